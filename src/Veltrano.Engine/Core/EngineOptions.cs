@@ -1,0 +1,17 @@
+namespace Veltrano.Engine.Core;
+
+/// <summary>Engine settings with their defaults.</summary>
+public sealed class EngineOptions
+{
+    /// <summary>Longest real frame counted as game time, in seconds; longer frames are clipped.</summary>
+    public float MaxFrameDelta { get; init; } = 0.1f;
+
+    /// <summary>At most this many physics steps run in one frame; left-over time is dropped.</summary>
+    public int MaxPhysicsStepsPerFrame { get; init; } = 6;
+
+    /// <summary>Seed of the engine's random source; null seeds from the clock.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>Tests set this so a failing component moment fails the test instead of being logged and skipped.</summary>
+    public bool RethrowComponentFailures { get; init; }
+}

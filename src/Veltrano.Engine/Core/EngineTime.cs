@@ -1,0 +1,59 @@
+namespace Veltrano.Engine.Core;
+
+/// <summary>
+/// The engine's clocks. Game time follows the process-wide <see cref="TimeScale"/> (0 freezes game time, physics and
+/// game-time waits); real time does not. A frame's game duration is its real duration, capped at
+/// <see cref="EngineOptions.MaxFrameDelta"/> so that a stall never turns into a burst of catch-up steps, times the scale.
+/// </summary>
+public sealed class EngineTime
+{
+    /// <summary>Fixed physics step in seconds of game time.</summary>
+    public const float PhysicsStep = 0.02f;
+
+    private float _timeScale = 1f;
+
+    /// <summary>Multiplier of game time; 0 pauses. Never negative.</summary>
+    public float TimeScale
+    {
+        get => _timeScale;
+        set
+        {
+            if (float.IsNaN(value) || float.IsInfinity(value) || value < 0)
+                throw new ArgumentOutOfRangeException(nameof(value), value, "The time scale must be a finite number of at least 0.");
+            _timeScale = value;
+        }
+    }
+
+    /// <summary>Game-time duration of the current frame.</summary>
+    public float FrameDelta { get; private set; }
+
+    /// <summary>Real duration of the current frame.</summary>
+    public float RealFrameDelta { get; private set; }
+
+    /// <summary>Duration of the current step: <see cref="PhysicsStep"/> inside physics-step work, <see cref="FrameDelta"/> otherwise.</summary>
+    public float DeltaTime => InPhysicsStep ? PhysicsStep : FrameDelta;
+
+    /// <summary>True while the engine runs physics-step work and the physics world step.</summary>
+    public bool InPhysicsStep { get; internal set; }
+
+    /// <summary>Game time since the engine started, in seconds.</summary>
+    public double GameTime { get; private set; }
+
+    /// <summary>Real time since the engine started, in seconds.</summary>
+    public double RealTime { get; private set; }
+
+    /// <summary>Frames begun so far; the first frame is 1.</summary>
+    public long FrameCount { get; private set; }
+
+    public long PhysicsStepCount { get; internal set; }
+
+    internal void BeginFrame(double realDelta, float maxFrameDelta)
+    {
+        if (double.IsNaN(realDelta) || realDelta < 0) realDelta = 0;
+        FrameCount++;
+        RealFrameDelta = (float)realDelta;
+        RealTime += realDelta;
+        FrameDelta = (float)Math.Min(realDelta, maxFrameDelta) * _timeScale;
+        GameTime += FrameDelta;
+    }
+}

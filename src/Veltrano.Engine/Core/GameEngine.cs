@@ -1,0 +1,290 @@
+using System.Numerics;
+using Veltrano.Engine.Input;
+using Veltrano.Engine.Logging;
+using Veltrano.Engine.Routines;
+using Veltrano.Engine.Scenes;
+using Veltrano.Engine.Storage;
+
+namespace Veltrano.Engine.Core;
+
+/// <summary>
+/// One running game: its clocks, scenes, objects, routines, delayed calls, input, preference store, log and plugged-in
+/// modules. Nothing here is static, so tests run many engines side by side. <see cref="Tick"/> runs one frame in the
+/// order documented on <see cref="Component"/>.
+/// </summary>
+public sealed class GameEngine : IDisposable
+{
+    private readonly List<EngineModule> _modules = new();
+    private readonly List<EngineOperation> _pendingReleases = new();
+    private double _accumulator;
+
+    public GameEngine(EngineOptions? options = null, PreferenceStore? prefs = null, GameLog? log = null)
+    {
+        Options = options ?? new EngineOptions();
+        Log = log ?? new GameLog();
+        Prefs = prefs ?? new PreferenceStore();
+        Random = new GameRandom(Options.Seed ?? Environment.TickCount);
+        Templates = new TemplateLibrary(Log);
+        Scenes = new SceneManager(this);
+        Lifecycle = new Lifecycle(this);
+        Routines = new RoutineScheduler(this);
+        DelayedCalls = new DelayedCallScheduler(this);
+        Persistent = new Scene(this, "KeptAcrossLoads", persistent: true) { IsLive = true };
+    }
+
+    public EngineOptions Options { get; }
+
+    public EngineTime Time { get; } = new();
+
+    public GameLog Log { get; }
+
+    public PreferenceStore Prefs { get; }
+
+    public GameRandom Random { get; }
+
+    public LayerTable Layers { get; } = new();
+
+    public TemplateLibrary Templates { get; }
+
+    public SceneManager Scenes { get; }
+
+    public InputState Input { get; } = new();
+
+    public Lifecycle Lifecycle { get; }
+
+    public RoutineScheduler Routines { get; }
+
+    public DelayedCallScheduler DelayedCalls { get; }
+
+    /// <summary>The scene being played; null before the first load.</summary>
+    public Scene? ActiveScene { get; private set; }
+
+    /// <summary>Objects kept across scene loads.</summary>
+    public Scene Persistent { get; }
+
+    /// <summary>True while <see cref="Tick"/> runs.</summary>
+    public bool InFrame { get; private set; }
+
+    public T AddModule<T>(T module) where T : EngineModule
+    {
+        _modules.Add(module);
+        module.Attach(this);
+        return module;
+    }
+
+    public T? GetModule<T>() where T : class
+    {
+        for (var i = 0; i < _modules.Count; i++)
+            if (_modules[i] is T t) return t;
+        return null;
+    }
+
+    /// <summary>Runs one frame that took <paramref name="realDelta"/> seconds of real time.</summary>
+    public void Tick(double realDelta)
+    {
+        if (InFrame) throw new InvalidOperationException("Tick cannot be called from inside a frame.");
+        InFrame = true;
+        try
+        {
+            Time.BeginFrame(realDelta, Options.MaxFrameDelta);
+            for (var i = 0; i < _modules.Count; i++) _modules[i].BeforeFrame();
+            Input.Latch();
+            Lifecycle.FlushStarts();
+            RunPhysics();
+            Lifecycle.FlushStarts();
+            Lifecycle.RunFrame();
+            Routines.ResumeFramePhase();
+            DelayedCalls.RunDue();
+            Lifecycle.RunLateFrame();
+            Scenes.AdvanceBackground();
+            for (var i = 0; i < _modules.Count; i++) _modules[i].Draw();
+            Routines.ResumeEndOfFrame();
+            Lifecycle.ProcessDestroyQueue();
+            CompleteReleases();
+            Scenes.ProcessSwitch();
+        }
+        finally
+        {
+            InFrame = false;
+        }
+    }
+
+    private void RunPhysics()
+    {
+        _accumulator += Time.FrameDelta;
+        var steps = 0;
+        while (_accumulator >= EngineTime.PhysicsStep - 1e-7 && steps < Options.MaxPhysicsStepsPerFrame)
+        {
+            Time.InPhysicsStep = true;
+            try
+            {
+                Lifecycle.FlushStarts();
+                Lifecycle.RunPhysicsStep();
+                for (var i = 0; i < _modules.Count; i++) _modules[i].PhysicsStep(EngineTime.PhysicsStep);
+            }
+            finally
+            {
+                Time.InPhysicsStep = false;
+            }
+
+            _accumulator -= EngineTime.PhysicsStep;
+            Time.PhysicsStepCount++;
+            steps++;
+        }
+
+        // Bounded catch-up: time the step budget could not cover is dropped, not carried into later frames.
+        if (_accumulator > EngineTime.PhysicsStep) _accumulator = 0;
+    }
+
+    /// <summary>The first active object tagged <paramref name="tag"/> in the active scene or the kept set, pre-order; null if none.</summary>
+    public SceneObject? FindWithTag(string tag)
+    {
+        var found = ActiveScene is null ? null : FindInScene(ActiveScene, tag, byName: false);
+        return found ?? FindInScene(Persistent, tag, byName: false);
+    }
+
+    /// <summary>The first active object named <paramref name="name"/>; null if none.</summary>
+    public SceneObject? FindByName(string name)
+    {
+        var found = ActiveScene is null ? null : FindInScene(ActiveScene, name, byName: true);
+        return found ?? FindInScene(Persistent, name, byName: true);
+    }
+
+    /// <summary>Adds every active object tagged <paramref name="tag"/> to <paramref name="into"/>.</summary>
+    public void FindAllWithTag(string tag, List<SceneObject> into)
+    {
+        if (ActiveScene is not null) CollectTagged(ActiveScene, tag, into);
+        CollectTagged(Persistent, tag, into);
+    }
+
+    /// <summary>Visits every object of the active scene and the kept set, active or not, pre-order.</summary>
+    public void ForEachObject(Action<SceneObject> visit)
+    {
+        if (ActiveScene is not null) VisitScene(ActiveScene, visit);
+        VisitScene(Persistent, visit);
+    }
+
+    /// <summary>Builds <paramref name="template"/> and places it at a world pose, under <paramref name="parent"/> or as a root of the active scene.</summary>
+    public SceneObject Instantiate(Template template, Vector3 position, Quaternion rotation, Transform? parent = null)
+    {
+        var root = template.Build(this);
+        root.Transform.LocalPosition = position;
+        root.Transform.LocalRotation = rotation;
+        if (parent is not null)
+        {
+            root.Transform.SetParent(parent, keepWorldPose: false);
+            root.Transform.SetWorldPose(position, rotation);
+        }
+        else
+        {
+            (ActiveScene ?? throw new InvalidOperationException("No scene is active to instantiate into.")).Add(root);
+        }
+
+        return root;
+    }
+
+    /// <summary>Moves the root of <paramref name="obj"/> into the set of objects that survive scene loads.</summary>
+    public void KeepAcrossLoads(SceneObject obj)
+    {
+        var root = obj;
+        while (root.Transform.Parent is not null) root = root.Transform.Parent.SceneObject;
+        if (root.Scene == Persistent) return;
+        root.Scene?.RemoveRoot(root);
+        root.SetSceneRecursive(null);
+        Persistent.Add(root);
+    }
+
+    /// <summary>Asks the modules to drop caches nothing uses; the operation completes at the end of the frame.</summary>
+    public EngineOperation ReleaseUnusedResources()
+    {
+        var op = new EngineOperation();
+        _pendingReleases.Add(op);
+        if (!InFrame) CompleteReleases();
+        return op;
+    }
+
+    /// <summary>A full, blocking garbage collection.</summary>
+    public void ForceCollect()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+    }
+
+    internal void ReplaceActiveScene(Scene next)
+    {
+        var old = ActiveScene;
+        if (old is not null)
+        {
+            while (old.RootCount > 0) Lifecycle.DestroyNow(old.GetRoot(old.RootCount - 1));
+            old.IsLive = false;
+            for (var i = 0; i < _modules.Count; i++) _modules[i].SceneUnloaded(old);
+        }
+
+        ActiveScene = next;
+        next.IsLive = true;
+        var roots = next.RootList.ToArray();
+        foreach (var root in roots) Lifecycle.RefreshSubtree(root);
+    }
+
+    private void CompleteReleases()
+    {
+        if (_pendingReleases.Count == 0) return;
+        for (var i = 0; i < _modules.Count; i++) _modules[i].ReleaseUnused();
+        foreach (var op in _pendingReleases) op.Complete();
+        _pendingReleases.Clear();
+    }
+
+    private static SceneObject? FindInScene(Scene scene, string key, bool byName)
+    {
+        var roots = scene.RootList;
+        for (var i = 0; i < roots.Count; i++)
+        {
+            var found = FindBelow(roots[i], key, byName);
+            if (found is not null) return found;
+        }
+
+        return null;
+    }
+
+    private static SceneObject? FindBelow(SceneObject obj, string key, bool byName)
+    {
+        if (!obj.ActiveInHierarchy || obj.IsDestroyed) return null;
+        if (string.Equals(byName ? obj.Name : obj.Tag, key, StringComparison.Ordinal)) return obj;
+        var children = obj.Transform.ChildList;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var found = FindBelow(children[i].SceneObject, key, byName);
+            if (found is not null) return found;
+        }
+
+        return null;
+    }
+
+    private static void CollectTagged(Scene scene, string tag, List<SceneObject> into) =>
+        VisitScene(scene, obj =>
+        {
+            if (obj.ActiveInHierarchy && string.Equals(obj.Tag, tag, StringComparison.Ordinal)) into.Add(obj);
+        });
+
+    private static void VisitScene(Scene scene, Action<SceneObject> visit)
+    {
+        foreach (var root in scene.RootList.ToArray()) VisitBelow(root, visit);
+    }
+
+    private static void VisitBelow(SceneObject obj, Action<SceneObject> visit)
+    {
+        if (obj.IsDestroyed) return;
+        visit(obj);
+        foreach (var child in obj.Transform.ChildList.ToArray()) VisitBelow(child.SceneObject, visit);
+    }
+
+    public void Dispose()
+    {
+        foreach (var module in _modules) module.Dispose();
+        _modules.Clear();
+        Lifecycle.Clear();
+        Prefs.Dispose();
+        Log.Dispose();
+    }
+}

@@ -1,0 +1,9 @@
+namespace Veltrano.Engine.Input;
+
+/// <summary>The keys the game and its scripted runs know, by the names scripts use.</summary>
+public enum Key
+{
+    Left, Right, Up, Down, Space, Escape, Enter, Backspace, F11,
+    A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
+    D0, D1, D2, D3, D4, D5, D6, D7, D8, D9,
+}
