@@ -168,15 +168,17 @@ public sealed class GameEngine : IDisposable
     public SceneObject Instantiate(Template template, Vector3 position, Quaternion rotation, Transform? parent = null)
     {
         var root = template.Build(this);
-        root.Transform.LocalPosition = position;
-        root.Transform.LocalRotation = rotation;
         if (parent is not null)
         {
-            root.Transform.SetParent(parent, keepWorldPose: false);
-            root.Transform.SetWorldPose(position, rotation);
+            // Pose first, then attach: the new components see their final place when they are created.
+            root.Transform.LocalPosition = parent.InverseTransformPoint(position);
+            root.Transform.LocalRotation = Quaternion.Inverse(parent.Rotation) * rotation;
+            root.Transform.SetParent(parent);
         }
         else
         {
+            root.Transform.LocalPosition = position;
+            root.Transform.LocalRotation = rotation;
             (ActiveScene ?? throw new InvalidOperationException("No scene is active to instantiate into.")).Add(root);
         }
 
@@ -223,8 +225,7 @@ public sealed class GameEngine : IDisposable
 
         ActiveScene = next;
         next.IsLive = true;
-        var roots = next.RootList.ToArray();
-        foreach (var root in roots) Lifecycle.RefreshSubtree(root);
+        Lifecycle.RefreshScene(next);
     }
 
     private void CompleteReleases()

@@ -35,6 +35,20 @@ public sealed class Lifecycle
     {
         var list = _scratch.Count > 0 ? _scratch.Pop() : new List<Component>();
         Collect(root, list);
+        RefreshAll(list);
+    }
+
+    /// <summary>Brings a scene that has just gone live to life: every component created before any is enabled.</summary>
+    internal void RefreshScene(Scene scene)
+    {
+        var list = _scratch.Count > 0 ? _scratch.Pop() : new List<Component>();
+        var roots = scene.RootList;
+        for (var i = 0; i < roots.Count; i++) Collect(roots[i], list);
+        RefreshAll(list);
+    }
+
+    private void RefreshAll(List<Component> list)
+    {
         for (var i = 0; i < list.Count; i++) EnsureCreated(list[i]);
         for (var i = 0; i < list.Count; i++) UpdateEnabled(list[i]);
         list.Clear();
