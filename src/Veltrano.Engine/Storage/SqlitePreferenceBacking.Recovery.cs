@@ -1,0 +1,82 @@
+using System.Globalization;
+using Veltrano.Engine.Logging;
+
+namespace Veltrano.Engine.Storage;
+
+public sealed partial class SqlitePreferenceBacking
+{
+    private static readonly string[] SideFileSuffixes = ["-wal", "-shm"];
+
+    /// <summary>
+    /// Opens (or creates) <see cref="FileName"/> in <paramref name="dataDir"/>, creating the folder if needed. A file
+    /// that is not a readable preferences database (garbage, corrupted or truncated pages, a failed quick check,
+    /// tables this game does not know) is never deleted: it and its -wal/-shm side files are moved aside to
+    /// <c>prefs.db.unreadable-yyyyMMdd-HHmmss</c> (UTC), one warning says what was moved and why, and the game starts
+    /// with empty preferences. Problems that a fresh file would not fix either (a folder that cannot be written, a
+    /// file that cannot be moved) throw an <see cref="IOException"/> with a clear message.
+    /// </summary>
+    public static SqlitePreferenceBacking OpenOrRecover(string dataDir, GameLog log) =>
+        OpenOrRecover(dataDir, log, DateTime.UtcNow);
+
+    /// <summary>As <see cref="OpenOrRecover(string, GameLog)"/>, with the time that names a moved-aside file.</summary>
+    internal static SqlitePreferenceBacking OpenOrRecover(string dataDir, GameLog log, DateTime now)
+    {
+        ArgumentNullException.ThrowIfNull(dataDir);
+        ArgumentNullException.ThrowIfNull(log);
+        var folder = System.IO.Path.GetFullPath(dataDir);
+        Directory.CreateDirectory(folder);
+        var path = System.IO.Path.Combine(folder, FileName);
+        var sideFilesFound = SideFileSuffixes.Where(suffix => File.Exists(path + suffix)).ToList();
+
+        var backing = TryOpen(path, log, out var unreadable);
+        if (backing is not null) return backing;
+
+        var moved = MoveAside(path, sideFilesFound, now);
+        log.Warning($"The preferences file {path} could not be read ({unreadable}); moved {string.Join(", ", moved)} " +
+                    "aside and started with empty preferences.");
+
+        return TryOpen(path, log, out var stillUnreadable)
+               ?? throw new IOException($"A fresh preferences file {path} could not be created: {stillUnreadable}.");
+    }
+
+    /// <summary>
+    /// Moves the file and the side files that were there before it was checked to a name not used yet, and deletes
+    /// the empty side files the check itself created: left next to a fresh file, SQLite would read them as its own.
+    /// Returns the moves made, for the log.
+    /// </summary>
+    private static List<string> MoveAside(string path, List<string> sideFilesFound, DateTime now)
+    {
+        var stamp = now.ToUniversalTime().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var aside = $"{path}.unreadable-{stamp}";
+        for (var n = 2; Taken(aside); n++) aside = $"{path}.unreadable-{stamp}-{n}";
+
+        var moved = new List<string>();
+        foreach (var suffix in SideFileSuffixes.Prepend(""))
+        {
+            var from = path + suffix;
+            var to = aside + suffix;
+            if (!File.Exists(from)) continue;
+            try
+            {
+                if (suffix.Length == 0 || sideFilesFound.Contains(suffix))
+                {
+                    File.Move(from, to);
+                    moved.Add($"{from} to {to}");
+                }
+                else
+                {
+                    File.Delete(from);
+                }
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                throw new IOException(
+                    $"The preferences file {path} is unreadable but {from} could not be moved out of the way " +
+                    $"({e.Message}); move it elsewhere by hand to start with fresh preferences.", e);
+            }
+        }
+        return moved;
+
+        static bool Taken(string name) => File.Exists(name) || SideFileSuffixes.Any(s => File.Exists(name + s));
+    }
+}
