@@ -86,85 +86,81 @@ public sealed class Lifecycle
         _startQueue.Clear();
     }
 
-    internal void RunPhysicsStep()
+    internal void RunPhysicsStep() => Run<PhysicsStepMoment>(_physics);
+
+    internal void RunFrame() => Run<FrameMoment>(_frame);
+
+    internal void RunLateFrame() => Run<LateFrameMoment>(_late);
+
+    /// <summary>Calls one moment on every enabled component of a list; the struct parameter makes each call direct.</summary>
+    private void Run<TMoment>(List<Component> list) where TMoment : struct, IMoment
     {
-        for (var i = 0; i < _physics.Count; i++)
+        for (var i = 0; i < list.Count; i++)
         {
-            var c = _physics[i];
+            var c = list[i];
             if (!c.EffectivelyEnabled) continue;
-            try { c.OnPhysicsStep(); }
-            catch (Exception e) { Report(c, nameof(Component.OnPhysicsStep), e); }
+            try { TMoment.Call(c); }
+            catch (Exception e) { Report(c, TMoment.Name, e); }
         }
     }
 
-    internal void RunFrame()
+    private interface IMoment
     {
-        for (var i = 0; i < _frame.Count; i++)
-        {
-            var c = _frame[i];
-            if (!c.EffectivelyEnabled) continue;
-            try { c.OnFrame(); }
-            catch (Exception e) { Report(c, nameof(Component.OnFrame), e); }
-        }
+        static abstract string Name { get; }
+
+        static abstract void Call(Component c);
     }
 
-    internal void RunLateFrame()
+    private struct PhysicsStepMoment : IMoment
     {
-        for (var i = 0; i < _late.Count; i++)
-        {
-            var c = _late[i];
-            if (!c.EffectivelyEnabled) continue;
-            try { c.OnLateFrame(); }
-            catch (Exception e) { Report(c, nameof(Component.OnLateFrame), e); }
-        }
+        public static string Name => nameof(Component.OnPhysicsStep);
+
+        public static void Call(Component c) => c.OnPhysicsStep();
+    }
+
+    private struct FrameMoment : IMoment
+    {
+        public static string Name => nameof(Component.OnFrame);
+
+        public static void Call(Component c) => c.OnFrame();
+    }
+
+    private struct LateFrameMoment : IMoment
+    {
+        public static string Name => nameof(Component.OnLateFrame);
+
+        public static void Call(Component c) => c.OnLateFrame();
     }
 
     /// <summary>Delivers a trigger event to every enabled component of <paramref name="target"/>.</summary>
-    public void SendTriggerEnter(SceneObject target, in TriggerContact contact)
-    {
-        var components = target.ComponentList;
-        for (var i = 0; i < components.Count; i++)
-        {
-            var c = components[i];
-            if (!c.EffectivelyEnabled) continue;
-            try { c.OnTriggerEnter(contact); }
-            catch (Exception e) { Report(c, nameof(Component.OnTriggerEnter), e); }
-        }
-    }
+    public void SendTriggerEnter(SceneObject target, in TriggerContact contact) =>
+        Send(target, contact, TriggerEnter, nameof(Component.OnTriggerEnter));
 
-    public void SendTriggerExit(SceneObject target, in TriggerContact contact)
-    {
-        var components = target.ComponentList;
-        for (var i = 0; i < components.Count; i++)
-        {
-            var c = components[i];
-            if (!c.EffectivelyEnabled) continue;
-            try { c.OnTriggerExit(contact); }
-            catch (Exception e) { Report(c, nameof(Component.OnTriggerExit), e); }
-        }
-    }
+    public void SendTriggerExit(SceneObject target, in TriggerContact contact) =>
+        Send(target, contact, TriggerExit, nameof(Component.OnTriggerExit));
 
-    public void SendCollisionEnter(SceneObject target, in CollisionContact contact)
-    {
-        var components = target.ComponentList;
-        for (var i = 0; i < components.Count; i++)
-        {
-            var c = components[i];
-            if (!c.EffectivelyEnabled) continue;
-            try { c.OnCollisionEnter(contact); }
-            catch (Exception e) { Report(c, nameof(Component.OnCollisionEnter), e); }
-        }
-    }
+    public void SendCollisionEnter(SceneObject target, in CollisionContact contact) =>
+        Send(target, contact, CollisionEnter, nameof(Component.OnCollisionEnter));
 
-    public void SendCollisionExit(SceneObject target, in CollisionContact contact)
+    public void SendCollisionExit(SceneObject target, in CollisionContact contact) =>
+        Send(target, contact, CollisionExit, nameof(Component.OnCollisionExit));
+
+    private delegate void ContactMoment<TContact>(Component c, in TContact contact);
+
+    private static readonly ContactMoment<TriggerContact> TriggerEnter = static (Component c, in TriggerContact t) => c.OnTriggerEnter(t);
+    private static readonly ContactMoment<TriggerContact> TriggerExit = static (Component c, in TriggerContact t) => c.OnTriggerExit(t);
+    private static readonly ContactMoment<CollisionContact> CollisionEnter = static (Component c, in CollisionContact t) => c.OnCollisionEnter(t);
+    private static readonly ContactMoment<CollisionContact> CollisionExit = static (Component c, in CollisionContact t) => c.OnCollisionExit(t);
+
+    private void Send<TContact>(SceneObject target, in TContact contact, ContactMoment<TContact> moment, string name)
     {
         var components = target.ComponentList;
         for (var i = 0; i < components.Count; i++)
         {
             var c = components[i];
             if (!c.EffectivelyEnabled) continue;
-            try { c.OnCollisionExit(contact); }
-            catch (Exception e) { Report(c, nameof(Component.OnCollisionExit), e); }
+            try { moment(c, contact); }
+            catch (Exception e) { Report(c, name, e); }
         }
     }
 
