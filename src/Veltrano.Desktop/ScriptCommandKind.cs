@@ -1,0 +1,13 @@
+namespace Veltrano.Desktop;
+
+internal enum ScriptCommandKind
+{
+    KeyDown,
+    KeyUp,
+    KeyPress,
+    Click,
+    Pointer,
+    Type,
+    Screenshot,
+    Quit,
+}

@@ -1,0 +1,15 @@
+using Veltrano.Engine.Core;
+
+namespace Veltrano.Game;
+
+/// <summary>Every scene of the game, registered on an engine by name. The host starts in <see cref="DefaultScene"/>.</summary>
+public static class GameContent
+{
+    public const string DefaultScene = "Boot";
+
+    public static void Register(GameEngine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        engine.Scenes.Register(DefaultScene, scene => scene.CreateObject("Boot"));
+    }
+}
