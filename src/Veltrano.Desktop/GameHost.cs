@@ -100,7 +100,8 @@ internal sealed class GameHost
                 try
                 {
                     GameContent.Register(engine);
-                    engine.Scenes.LoadScene(options.Scene);
+                    if (!engine.Scenes.LoadScene(options.Scene))
+                        throw new InvalidOperationException($"the start scene \"{options.Scene}\" could not be built (see the log)");
                     if (!options.Headless) window = WindowFactory!(engine, options);
                     code = Play(engine, options, window, stats);
                 }

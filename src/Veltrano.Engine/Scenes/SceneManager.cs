@@ -41,12 +41,15 @@ public sealed class SceneManager
 
     public bool Exists(string name) => _builders.ContainsKey(name);
 
-    /// <summary>Loads <paramref name="name"/> at the end of this frame (at once when called between frames). False for an unknown name.</summary>
+    /// <summary>
+    /// Loads <paramref name="name"/> at the end of this frame (at once when called between frames). False for an unknown
+    /// name, and, between frames, for a scene whose builder failed.
+    /// </summary>
     public bool LoadScene(string name)
     {
         if (!CheckKnown(name)) return false;
-        if (_engine.InFrame) _pendingImmediate = name;
-        else SwitchTo(name, null);
+        if (!_engine.InFrame) return SwitchTo(name, null);
+        _pendingImmediate = name;
         return true;
     }
 
@@ -122,7 +125,7 @@ public sealed class SceneManager
         }
     }
 
-    private void SwitchTo(string name, SceneLoad? load)
+    private bool SwitchTo(string name, SceneLoad? load)
     {
         Scene scene;
         if (load?.Scene is { } built) scene = built;
@@ -136,7 +139,7 @@ public sealed class SceneManager
             catch (Exception e)
             {
                 _engine.Log.Error($"Building scene \"{name}\" failed; the current scene stays", e);
-                return;
+                return false;
             }
         }
 
@@ -149,6 +152,7 @@ public sealed class SceneManager
 
         _engine.Log.Info($"Scene \"{name}\" is active");
         SceneActivated?.Invoke(name);
+        return true;
     }
 
     private bool CheckKnown(string name)

@@ -63,7 +63,7 @@ public sealed class SceneLoadingTests
     {
         using var f = new EngineFixture(scene => scene.CreateObject("Here"));
         f.Engine.Scenes.Register("Broken", _ => throw new InvalidOperationException("no track data"));
-        f.Engine.Scenes.LoadScene("Broken");
+        Assert.False(f.Engine.Scenes.LoadScene("Broken"));
         Assert.Equal("Test", f.Engine.Scenes.ActiveSceneName);
         Assert.Contains(f.Lines, l => l.Message.Contains("Building scene \"Broken\" failed") && l.Message.Contains("no track data"));
     }
