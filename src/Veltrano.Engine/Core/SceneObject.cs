@@ -24,6 +24,10 @@ public sealed class SceneObject
     /// <summary>Layer index into the engine's <see cref="LayerTable"/>; 0 is "Default".</summary>
     public int Layer { get; set; }
 
+    /// <summary>Sets <see cref="Layer"/> by its name in the engine's layer table; the object must be in a scene.</summary>
+    public void SetLayer(string layerName) =>
+        Layer = (Engine ?? throw new InvalidOperationException($"'{Name}' is not in a scene, so it has no layer table.")).Layers.Require(layerName);
+
     public Transform Transform { get; }
 
     /// <summary>The scene this object belongs to; null while detached.</summary>

@@ -132,6 +132,10 @@ public sealed class LifecycleTests
         Assert.Equal(10f, bodyPos.X, 4);
         Assert.Equal(3f, bodyPos.Y, 4);
         Assert.Same(made, f.Engine.FindWithTag("Box"));
+        f.Engine.Layers.Define(8, "IgnoreRaycast1");
+        made.SetLayer("IgnoreRaycast1");
+        Assert.Equal(8, made.Layer);
+        Assert.Contains("known layers: Default, Ignore Raycast, IgnoreRaycast1", Assert.Throws<ArgumentException>(() => made.SetLayer("Nope")).Message);
         Assert.Null(f.Engine.Templates.Load("Missing"));
         Assert.Contains(f.Lines, l => l.Message.Contains("\"Missing\""));
     }
