@@ -17,7 +17,7 @@ namespace Veltrano.Engine.Core;
 /// <item><see cref="OnDestroyed"/> — once, when the object or component is removed (at the end of the frame), if it was created.</item>
 /// </list>
 ///
-/// One frame runs, in this order: input latch; start flush; physics steps (each: start flush, every
+/// One frame runs, in this order: device polling; input latch; UI events; start flush; physics steps (each: start flush, every
 /// <see cref="OnPhysicsStep"/>, the physics world step, then the contact moments); start flush; every <see cref="OnFrame"/>;
 /// timed routines (waits of frames, game and real seconds, conditions) and then due delayed calls; every
 /// <see cref="OnLateFrame"/>; background scene building; drawing; end-of-frame routine waits; destruction of removed

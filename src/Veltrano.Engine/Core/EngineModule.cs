@@ -20,6 +20,9 @@ public abstract class EngineModule : IDisposable
     /// <summary>Start of a frame, before input is latched: poll devices here.</summary>
     public virtual void BeforeFrame() { }
 
+    /// <summary>Right after input is latched, before any component runs: UI event handling belongs here.</summary>
+    public virtual void AfterInput() { }
+
     /// <summary>After every component's physics-step work: advance the simulation one fixed step and deliver its contacts.</summary>
     public virtual void PhysicsStep(float step) { }
 

@@ -89,6 +89,7 @@ public sealed class GameEngine : IDisposable
             Time.BeginFrame(realDelta, Options.MaxFrameDelta);
             for (var i = 0; i < _modules.Count; i++) _modules[i].BeforeFrame();
             Input.Latch();
+            for (var i = 0; i < _modules.Count; i++) _modules[i].AfterInput();
             Lifecycle.FlushStarts();
             RunPhysics();
             Lifecycle.FlushStarts();
