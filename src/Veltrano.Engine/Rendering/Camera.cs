@@ -34,6 +34,13 @@ public sealed class Camera : Component
         return new Vector3(c.X + (viewport.X - 0.5f) * 2f * HalfWidth, c.Y + (viewport.Y - 0.5f) * 2f * OrthographicSize, c.Z + viewport.Z);
     }
 
+    /// <summary>
+    /// The main camera: the render world's while cameras are enabled, otherwise the camera on the active object tagged
+    /// "MainCamera" (components being created with their scene run before any camera is enabled).
+    /// </summary>
+    public static Camera? FindMain(GameEngine engine) =>
+        RenderWorld.Of(engine).MainCamera ?? engine.FindWithTag(MainCameraTag)?.GetComponent<Camera>();
+
     protected internal override void OnEnabled() => RenderWorld.Of(Engine).Add(this);
 
     protected internal override void OnDisabled() => RenderWorld.Of(Engine).Remove(this);
