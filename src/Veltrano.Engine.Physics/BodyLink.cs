@@ -1,0 +1,56 @@
+using nkast.Aether.Physics2D.Dynamics;
+using Veltrano.Engine.Core;
+
+namespace Veltrano.Engine.Physics;
+
+/// <summary>
+/// One simulated body and the scene object whose transform it follows: a <see cref="RigidBody2D"/>'s body, or the
+/// static body a collider gets when no rigid body is above it.
+/// </summary>
+internal sealed class BodyLink
+{
+    public BodyLink(Body body, SceneObject owner, RigidBody2D? rigidBody)
+    {
+        Body = body;
+        Owner = owner;
+        RigidBody = rigidBody;
+        body.Tag = this;
+    }
+
+    public Body Body { get; }
+
+    public SceneObject Owner { get; }
+
+    /// <summary>Null for a loose collider's own static body.</summary>
+    public RigidBody2D? RigidBody { get; }
+
+    public List<Collider2D> Colliders { get; } = new();
+
+    /// <summary>Position in the world's link list (swap-removal keeps it current).</summary>
+    public int Index;
+
+    /// <summary>Depth of the owner in its hierarchy this step, so parents are written before their children.</summary>
+    public int Depth;
+
+    /// <summary>The owner's world pose when the world last synced it; any other value means game code moved it.</summary>
+    public float SeenX, SeenY, SeenRotation;
+
+    /// <summary>The body pose (metres, radians) last written to the owner's transform.</summary>
+    public float WrittenX = float.NaN, WrittenY, WrittenRotation;
+
+    public bool IsAtSeenPose()
+    {
+        var t = Owner.Transform;
+        var p = t.Position;
+        return p.X == SeenX && p.Y == SeenY && t.RotationZ == SeenRotation;
+    }
+
+    public void RememberPose()
+    {
+        var t = Owner.Transform;
+        var p = t.Position;
+        SeenX = p.X;
+        SeenY = p.Y;
+        SeenRotation = t.RotationZ;
+    }
+}
