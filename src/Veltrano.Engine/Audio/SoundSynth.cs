@@ -1,0 +1,197 @@
+using static Veltrano.Engine.Audio.Envelopes;
+using static Veltrano.Engine.Audio.Oscillators;
+
+namespace Veltrano.Engine.Audio;
+
+/// <summary>
+/// The game's sounds, made in code at 44.1 kHz. Each is built once per process on first use (thread-safe) and the same
+/// clip is returned after that. Noise is seeded, so every run sounds the same.
+/// </summary>
+public static class SoundSynth
+{
+    private const int Rate = ClipBuffer.Rate;
+
+    /// <summary>The engine hum's fundamental: 45 Hz is exactly 980 samples a period at 44.1 kHz.</summary>
+    internal const int EnginePeriodSamples = 980;
+
+    private static readonly Lazy<SoundClip> s_engineLoop = new(BuildEngineLoop);
+    private static readonly Lazy<SoundClip> s_beep = new(BuildBeep);
+    private static readonly Lazy<SoundClip> s_goBeep = new(BuildGoBeep);
+    private static readonly Lazy<SoundClip> s_coin = new(BuildCoin);
+    private static readonly Lazy<SoundClip> s_crack = new(BuildCrack);
+    private static readonly Lazy<SoundClip> s_blast = new(BuildBlast);
+    private static readonly Lazy<SoundClip> s_brake = new(BuildBrake);
+    private static readonly Lazy<SoundClip> s_horn = new(BuildHorn);
+    private static readonly Lazy<SoundClip> s_click = new(BuildClick);
+    private static readonly Lazy<SoundClip> s_menuMusic = new(BuildMenuMusic);
+    private static readonly Lazy<SoundClip> s_pop = new(BuildPop);
+    private static readonly Lazy<SoundClip> s_smash = new(BuildSmash);
+
+    /// <summary>A one-second seamless loop of a low engine rumble, to play looped with pitch following the speed.</summary>
+    public static SoundClip EngineLoop() => s_engineLoop.Value;
+
+    /// <summary>A countdown beep at 880 Hz.</summary>
+    public static SoundClip Beep() => s_beep.Value;
+
+    /// <summary>The start signal: an octave above <see cref="Beep"/> and held longer.</summary>
+    public static SoundClip GoBeep() => s_goBeep.Value;
+
+    /// <summary>A bright two-note pickup chime.</summary>
+    public static SoundClip Coin() => s_coin.Value;
+
+    /// <summary>Wood breaking: a sharp crackle over a low thump.</summary>
+    public static SoundClip Crack() => s_crack.Value;
+
+    /// <summary>An explosion: a dark roar that dies away slowly over a low boom.</summary>
+    public static SoundClip Blast() => s_blast.Value;
+
+    /// <summary>A short tyre screech.</summary>
+    public static SoundClip Brake() => s_brake.Value;
+
+    /// <summary>A car horn: two reedy, slightly detuned tones.</summary>
+    public static SoundClip Horn() => s_horn.Value;
+
+    /// <summary>A soft button click.</summary>
+    public static SoundClip Click() => s_click.Value;
+
+    /// <summary>A cheerful 16-second tune (eight bars at 120 beats a minute) that loops seamlessly.</summary>
+    public static SoundClip MenuMusic() => s_menuMusic.Value;
+
+    /// <summary>A bubble pop.</summary>
+    public static SoundClip Pop() => s_pop.Value;
+
+    /// <summary>A metal crash: clangs of a struck panel over scattering debris.</summary>
+    public static SoundClip Smash() => s_smash.Value;
+
+    internal static SoundClip BuildEngineLoop()
+    {
+        var buf = new ClipBuffer(1f, loop: true);
+        var n = buf.Samples.Length;
+        for (var i = 0; i < n; i++)
+        {
+            var t = (float)i / Rate;
+            // The wobbles make whole cycles in the one-second loop, so the join is seamless.
+            var phase = (double)i / EnginePeriodSamples + 0.05 * Math.Sin(Math.Tau * 3 * t);
+            var throb = 1f + 0.12f * MathF.Sin(MathF.Tau * 5 * t);
+            var v = 0.6f * Sine(phase) + 0.35f * SoftSquare(2 * phase, 2f) + 0.2f * Sine(3 * phase) + 0.12f * Sine(4 * phase + 0.3);
+            buf.Samples[i] = throb * v;
+        }
+
+        // Dark rumble under the harmonics: noise through two low-passes in a row.
+        var lp1 = new OnePole(200, Rate);
+        var lp2 = new OnePole(200, Rate);
+        buf.AddSeamlessNoise(0xE4617u, x => lp2.LowPass(lp1.LowPass(x)), 4f);
+        return buf.Finish("EngineLoop", 0.8f);
+    }
+
+    internal static SoundClip BuildBeep() => Blip("Beep", 880, 0.16f);
+
+    internal static SoundClip BuildGoBeep() => Blip("GoBeep", 1760, 0.5f);
+
+    /// <summary>A clean sine beep with a touch of second harmonic.</summary>
+    private static SoundClip Blip(string name, double hz, float seconds)
+    {
+        var buf = new ClipBuffer(seconds);
+        var held = seconds - 0.04f;
+        buf.AddTone(0, seconds, hz, p => Sine(p) + 0.2f * Sine(2 * p), t => Note(t, held, 0.004f, 0.05f, 0.7f, 0.035f), 1f);
+        return buf.Finish(name, 0.75f);
+    }
+
+    internal static SoundClip BuildCoin()
+    {
+        var buf = new ClipBuffer(0.45f);
+        Func<double, float> bell = p => 0.6f * SoftSquare(p, 1.6f) + 0.4f * Sine(2 * p);
+        buf.AddTone(0, 0.08f, NoteHz(83), bell, t => Note(t, 0.065f, 0.002f, 0.02f, 0.8f, 0.012f), 0.8f);
+        buf.AddTone(0.07f, 0.38f, NoteHz(88), bell, t => Pluck(t, 0.002f, 0.11f), 1f);
+        return buf.Finish("Coin", 0.7f);
+    }
+
+    internal static SoundClip BuildCrack()
+    {
+        var buf = new ClipBuffer(0.35f);
+        var hp = new OnePole(1800, Rate);
+        buf.AddNoise(0, 0.12f, 0xC4AC1u, (x, _) => hp.HighPass(x), t => Pluck(t, 0.0005f, 0.012f), 1f);
+        var hp2 = new OnePole(1200, Rate);
+        buf.AddNoise(0.035f, 0.08f, 0xC4AC2u, (x, _) => hp2.HighPass(x), t => Pluck(t, 0.0005f, 0.008f), 0.5f);
+        buf.AddGlide(0, 0.3f, 120, 50, t => Pluck(t, 0.002f, 0.05f), 0.9f);
+        return buf.Finish("Crack", 0.9f);
+    }
+
+    internal static SoundClip BuildBlast()
+    {
+        var buf = new ClipBuffer(2.2f);
+        var lp1 = new OnePole(2000, Rate);
+        var lp2 = new OnePole(2000, Rate);
+        buf.AddNoise(0, 2.2f, 0xB1A57u, (x, t) =>
+        {
+            var cutoff = 150f + 1850f * MathF.Exp(-t / 0.25f);
+            lp1.SetCutoff(cutoff, Rate);
+            lp2.SetCutoff(cutoff, Rate);
+            return lp2.LowPass(lp1.LowPass(x));
+        }, t => Pluck(t, 0.003f, 0.45f), 6f);
+        buf.AddGlide(0, 1.6f, 70, 28, t => Pluck(t, 0.005f, 0.5f), 0.9f);
+        return buf.Finish("Blast", 0.95f);
+    }
+
+    internal static SoundClip BuildBrake()
+    {
+        var buf = new ClipBuffer(0.55f);
+        var squeal = new Resonator(2300, 30, Rate);
+        var grit = new Resonator(3400, 12, Rate);
+        buf.AddNoise(0, 0.55f, 0xB4A4Eu, (x, t) =>
+        {
+            squeal.Tune(2300 + 90 * MathF.Sin(MathF.Tau * 9 * t) - 300 * t);
+            return squeal.Process(x) + 0.4f * grit.Process(x);
+        }, t => Note(t, 0.45f, 0.02f, 0.1f, 0.75f, 0.09f), 1f);
+        return buf.Finish("Brake", 0.7f);
+    }
+
+    internal static SoundClip BuildHorn()
+    {
+        var buf = new ClipBuffer(0.62f);
+        Func<float, float> env = t => Note(t, 0.56f, 0.012f, 0.05f, 0.85f, 0.05f);
+        buf.AddTone(0, 0.62f, 372, p => SoftSquare(p, 4f), env, 0.5f);
+        buf.AddTone(0, 0.62f, 468, p => SoftSquare(p, 4f), env, 0.5f);
+        buf.AddTone(0, 0.62f, 374.5, p => SoftSquare(p, 4f), env, 0.25f);
+        buf.LowPass(2400);
+        return buf.Finish("Horn", 0.75f);
+    }
+
+    internal static SoundClip BuildClick()
+    {
+        var buf = new ClipBuffer(0.04f);
+        buf.AddTone(0, 0.04f, 1800, Sine, t => Pluck(t, 0.0005f, 0.006f), 1f);
+        var hp = new OnePole(3000, Rate);
+        buf.AddNoise(0, 0.01f, 0xC11Cu, (x, _) => hp.HighPass(x), t => Pluck(t, 0.0002f, 0.002f), 0.5f);
+        return buf.Finish("Click", 0.6f);
+    }
+
+    internal static SoundClip BuildPop()
+    {
+        var buf = new ClipBuffer(0.1f);
+        buf.AddGlide(0, 0.1f, 260, 950, t => Pluck(t, 0.002f, 0.022f), 1f);
+        return buf.Finish("Pop", 0.7f);
+    }
+
+    internal static SoundClip BuildSmash()
+    {
+        var buf = new ClipBuffer(1.3f);
+        // Inharmonic partials of a struck panel, the higher ones dying first.
+        ReadOnlySpan<float> partials = [431, 982, 1523, 2211, 2975, 3890];
+        ReadOnlySpan<float> decays = [0.5f, 0.35f, 0.3f, 0.22f, 0.16f, 0.12f];
+        for (var i = 0; i < partials.Length; i++)
+        {
+            var decay = decays[i];
+            buf.AddTone(0, 1.3f, partials[i], p => Sine(p), t => Pluck(t, 0.001f, decay), 0.35f / (1 + 0.3f * i));
+        }
+
+        var hp = new OnePole(2000, Rate);
+        buf.AddNoise(0, 0.5f, 0x5A45Au, (x, _) => hp.HighPass(x), t => Pluck(t, 0.001f, 0.08f), 1.2f);
+        var debris = new OnePole(3500, Rate);
+        buf.AddNoise(0.11f, 0.3f, 0x5A45Bu, (x, _) => debris.HighPass(x), t => Pluck(t, 0.001f, 0.04f), 0.6f);
+        buf.AddGlide(0, 0.25f, 120, 55, t => Pluck(t, 0.002f, 0.07f), 0.8f);
+        return buf.Finish("Smash", 0.9f);
+    }
+
+    internal static SoundClip BuildMenuMusic() => MenuTune.Render();
+}
