@@ -1,0 +1,30 @@
+using Veltrano.Engine.Core;
+
+namespace Veltrano.Engine.Ui;
+
+/// <summary>
+/// Marks the root of a UI tree. Canvases are drawn from low to high <see cref="SortingOrder"/> (ties in the order they
+/// were enabled), so a higher one is on top and gets the pointer first; inside a canvas, objects draw in hierarchy
+/// order, later siblings on top.
+/// </summary>
+public sealed class Canvas : Component
+{
+    private int _sortingOrder;
+
+    internal long EnableSequence;
+
+    public int SortingOrder
+    {
+        get => _sortingOrder;
+        set
+        {
+            if (_sortingOrder == value) return;
+            _sortingOrder = value;
+            if (IsActiveAndEnabled) UiSystem.Of(Engine).MarkCanvasOrderChanged();
+        }
+    }
+
+    protected internal override void OnEnabled() => UiSystem.Of(Engine).Add(this);
+
+    protected internal override void OnDisabled() => UiSystem.Of(Engine).Remove(this);
+}

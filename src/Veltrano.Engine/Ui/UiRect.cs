@@ -1,0 +1,105 @@
+using System.Numerics;
+using Veltrano.Engine.Core;
+
+namespace Veltrano.Engine.Ui;
+
+/// <summary>
+/// Where a UI object sits, in 1280x720 reference pixels (origin top-left, y down). The parent rectangle is that of the
+/// nearest ancestor with a <see cref="UiRect"/>, else the whole canvas. <see cref="Anchor"/> picks a point of the
+/// parent (0..1, (0,0) its top-left corner); the object's <see cref="Pivot"/> (0..1 of its own rectangle) sits at that
+/// point moved by <see cref="AnchoredPosition"/>. The transform's local scale grows the rectangle about its pivot and
+/// carries over to children, so enlarging a panel or a label for a pop enlarges what is inside it too.
+/// Working a rectangle out walks up the parents and allocates nothing.
+/// </summary>
+public sealed class UiRect : Component
+{
+    public const float CanvasWidth = 1280f;
+    public const float CanvasHeight = 720f;
+
+    public static readonly UiRectF CanvasRect = new(0f, 0f, CanvasWidth, CanvasHeight);
+
+    /// <summary>The point of the parent rectangle the object hangs from, 0..1 from its top-left corner.</summary>
+    public Vector2 Anchor = new(0.5f, 0.5f);
+
+    /// <summary>The point of this rectangle placed at the anchor, 0..1 from its top-left corner; also the centre of scaling and turning.</summary>
+    public Vector2 Pivot = new(0.5f, 0.5f);
+
+    /// <summary>Offset of the pivot from the anchor point, in reference pixels (y down).</summary>
+    public Vector2 AnchoredPosition;
+
+    /// <summary>Width and height at scale 1, in reference pixels.</summary>
+    public Vector2 Size = new(100f, 100f);
+
+    /// <summary>Cover the parent rectangle instead of using <see cref="Size"/> and <see cref="Anchor"/> (full-screen panels and blockers).</summary>
+    public bool FillParent;
+
+    /// <summary>This object's rectangle on the canvas.</summary>
+    public UiRectF ScreenRect
+    {
+        get
+        {
+            Compute(out var rect, out _);
+            return rect;
+        }
+    }
+
+    /// <summary>This rectangle and the scale it is drawn at (own local scale times that of every ancestor rectangle).</summary>
+    public void Compute(out UiRectF rect, out Vector2 scale)
+    {
+        UiRectF parent;
+        Vector2 parentScale;
+        var above = FindAbove(SceneObject);
+        if (above is null)
+        {
+            parent = CanvasRect;
+            parentScale = Vector2.One;
+        }
+        else above.Compute(out parent, out parentScale);
+
+        var local = Transform.LocalScale;
+        var ownScale = new Vector2(local.X, local.Y);
+        scale = parentScale * ownScale;
+        Vector2 size;
+        Vector2 anchorPoint;
+        if (FillParent)
+        {
+            size = new Vector2(parent.Width, parent.Height) * ownScale;
+            anchorPoint = new Vector2(parent.X + Pivot.X * parent.Width, parent.Y + Pivot.Y * parent.Height);
+        }
+        else
+        {
+            size = Size * scale;
+            anchorPoint = new Vector2(parent.X + Anchor.X * parent.Width, parent.Y + Anchor.Y * parent.Height);
+        }
+
+        size = Vector2.Abs(size);
+        var pivotPoint = anchorPoint + AnchoredPosition * parentScale;
+        rect = new UiRectF(pivotPoint.X - Pivot.X * size.X, pivotPoint.Y - Pivot.Y * size.Y, size.X, size.Y);
+    }
+
+    /// <summary>
+    /// The rectangle <paramref name="obj"/> draws in: its own <see cref="UiRect"/>'s, else its nearest ancestor's, else
+    /// the whole canvas.
+    /// </summary>
+    public static void Resolve(SceneObject obj, out UiRectF rect, out Vector2 scale)
+    {
+        var own = obj.GetComponent<UiRect>() ?? FindAbove(obj);
+        if (own is null)
+        {
+            rect = CanvasRect;
+            scale = Vector2.One;
+        }
+        else own.Compute(out rect, out scale);
+    }
+
+    private static UiRect? FindAbove(SceneObject obj)
+    {
+        for (var t = obj.Transform.Parent; t is not null; t = t.Parent)
+        {
+            var r = t.SceneObject.GetComponent<UiRect>();
+            if (r is not null) return r;
+        }
+
+        return null;
+    }
+}

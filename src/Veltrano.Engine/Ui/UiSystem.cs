@@ -1,0 +1,273 @@
+using System.Numerics;
+using Veltrano.Engine.Core;
+
+namespace Veltrano.Engine.Ui;
+
+/// <summary>
+/// The engine's UI: its canvases, the pointer events given to controls right after input is latched, keyboard focus
+/// for text fields, and drawing. The pointer goes to the topmost element under it that catches the pointer (last
+/// drawn first, canvases from the highest sorting order down); that element's control (its own, or the nearest on its
+/// object or above) gets the press, the drag, the release and the click. An element with no usable control above it
+/// (a full-screen image, say) swallows the pointer. A click is a press and a release on the same control.
+/// Each frame walks the canvas trees into a reused list, so the steady state allocates nothing.
+/// </summary>
+public sealed class UiSystem : EngineModule
+{
+    private readonly List<Canvas> _canvases = new();
+    private readonly List<UiElement> _elements = new();
+    private long _sequence;
+    private bool _canvasesSorted = true;
+    private UiSelectable? _pressed;
+    private bool _pressedInside;
+    private UiSelectable? _hovered;
+    private UiInputField? _focused;
+
+    /// <summary>The engine's UI system, added on first use.</summary>
+    public static UiSystem Of(GameEngine engine) => engine.GetModule<UiSystem>() ?? engine.AddModule(new UiSystem());
+
+    /// <summary>Enabled canvases in drawing order.</summary>
+    public IReadOnlyList<Canvas> Canvases
+    {
+        get
+        {
+            SortCanvases();
+            return _canvases;
+        }
+    }
+
+    /// <summary>The text field that has the keyboard, if any.</summary>
+    public UiInputField? Focused => _focused;
+
+    /// <summary>The control under the pointer, if any.</summary>
+    public UiSelectable? Hovered => _hovered;
+
+    /// <summary>The control the pointer went down on and is still held over or dragging, if any.</summary>
+    public UiSelectable? Pressed => _pressed;
+
+    public override void AfterInput()
+    {
+        Collect();
+        var input = Engine.Input;
+        var pointer = input.PointerPosition;
+
+        // A press whose control stopped being usable ends without a click.
+        if (_pressed is not null && !_pressed.IsUsable) CancelPress();
+
+        var target = HitTest(pointer);
+        SetHovered(target);
+
+        if (input.PointerPressed)
+        {
+            if (_focused is not null && _focused != target) Focus(null);
+            if (target is not null)
+            {
+                _pressed = target;
+                _pressedInside = true;
+                target.IsPointerHeld = true;
+                target.PointerDown(pointer);
+            }
+        }
+        else if (_pressed is not null && input.PointerDown)
+        {
+            _pressed.PointerDrag(pointer);
+            // The drag's listeners may have disabled the control, which ends the press.
+            if (_pressed is not null && _pressedInside && target != _pressed) LeavePressed();
+        }
+
+        if (input.PointerReleased && _pressed is not null)
+        {
+            var pressed = _pressed;
+            _pressed = null;
+            _pressedInside = false;
+            pressed.IsPointerHeld = false;
+            pressed.PointerUp(pointer);
+            if (pressed.IsUsable && HitTest(pointer) == pressed) pressed.PointerClick();
+        }
+
+        if (_focused is not null)
+        {
+            if (!_focused.IsUsable) DropFocus();
+            else if (_focused.Edit(input)) Focus(null);
+        }
+    }
+
+    /// <summary>Draws every enabled canvas, lowest sorting order first. The drawing backend calls this once per frame.</summary>
+    public void Draw(IUiPainter painter)
+    {
+        Collect();
+        for (var i = 0; i < _elements.Count; i++)
+            if (_elements[i] is UiSelectable s) s.ApplyTint();
+        for (var i = 0; i < _elements.Count; i++)
+        {
+            var e = _elements[i];
+            if (!e.IsActiveAndEnabled) continue;
+            try { e.Paint(painter); }
+            catch (Exception ex) { Engine.Lifecycle.Report(e, "UI painting", ex); }
+        }
+    }
+
+    /// <summary>The usable control the pointer would reach at <paramref name="point"/>, or null (nothing there, or blocked).</summary>
+    public UiSelectable? HitTest(Vector2 point)
+    {
+        for (var i = _elements.Count - 1; i >= 0; i--)
+        {
+            var e = _elements[i];
+            if (!e.RaycastTarget || !e.IsActiveAndEnabled || !e.ScreenRect.Contains(point)) continue;
+            var control = ControlOf(e);
+            return control is { IsUsable: true } ? control : null;
+        }
+
+        return null;
+    }
+
+    /// <summary>Gives <paramref name="field"/> the keyboard (null takes it away); the field losing it notifies its end-edit listeners.</summary>
+    public void Focus(UiInputField? field)
+    {
+        if (_focused == field) return;
+        var old = _focused;
+        _focused = null;
+        if (old is not null)
+        {
+            old.IsFocused = false;
+            old.NotifyEndEdit();
+        }
+
+        if (field is null || !field.IsUsable) return;
+        _focused = field;
+        field.IsFocused = true;
+    }
+
+    internal void ClickedElsewhere(UiSelectable control)
+    {
+        if (_focused is not null && _focused != control) Focus(null);
+    }
+
+    internal void Add(Canvas canvas)
+    {
+        canvas.EnableSequence = ++_sequence;
+        _canvases.Add(canvas);
+        _canvasesSorted = false;
+    }
+
+    internal void Remove(Canvas canvas) => _canvases.Remove(canvas);
+
+    internal void MarkCanvasOrderChanged() => _canvasesSorted = false;
+
+    /// <summary>Drops every hold on an element that is going away.</summary>
+    internal void Forget(UiElement element)
+    {
+        if (element == _pressed) CancelPress();
+        if (element == _hovered)
+        {
+            _hovered.IsHovered = false;
+            _hovered = null;
+        }
+
+        if (element == _focused) DropFocus();
+    }
+
+    public override void SceneUnloaded(Scene scene)
+    {
+        if (_pressed is { IsDestroyed: true }) _pressed = null;
+        if (_hovered is { IsDestroyed: true }) _hovered = null;
+        if (_focused is { IsDestroyed: true }) _focused = null;
+        _elements.Clear();
+    }
+
+    private void SetHovered(UiSelectable? target)
+    {
+        if (_hovered == target) return;
+        if (_hovered is not null) _hovered.IsHovered = false;
+        _hovered = target;
+        if (target is not null) target.IsHovered = true;
+    }
+
+    private void LeavePressed()
+    {
+        _pressedInside = false;
+        _pressed!.IsPointerHeld = false;
+        _pressed.PointerLeft();
+    }
+
+    private void CancelPress()
+    {
+        var pressed = _pressed!;
+        _pressed = null;
+        _pressedInside = false;
+        pressed.IsPointerHeld = false;
+        pressed.PointerCancel();
+    }
+
+    private void DropFocus()
+    {
+        if (_focused is null) return;
+        _focused.IsFocused = false;
+        _focused = null;
+    }
+
+    /// <summary>The control an element belongs to: a control itself, else the first enabled one on its object or above it.</summary>
+    private static UiSelectable? ControlOf(UiElement e)
+    {
+        if (e is UiSelectable own) return own;
+        for (var t = e.Transform; t is not null; t = t.Parent)
+        {
+            var components = t.SceneObject.ComponentList;
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is UiSelectable s && s.IsActiveAndEnabled) return s;
+            if (t.SceneObject.GetComponent<Canvas>() is not null) break;
+        }
+
+        return null;
+    }
+
+    private void Collect()
+    {
+        SortCanvases();
+        _elements.Clear();
+        for (var i = 0; i < _canvases.Count; i++)
+        {
+            var root = _canvases[i].SceneObject;
+            CollectBelow(root, root);
+        }
+    }
+
+    private void CollectBelow(SceneObject obj, SceneObject root)
+    {
+        if (!obj.ActiveInHierarchy || obj.IsDestroyed) return;
+        var components = obj.ComponentList;
+        if (obj != root)
+        {
+            // A canvas inside another is drawn on its own, in its own place in the order.
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is Canvas { IsActiveAndEnabled: true }) return;
+        }
+
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is UiElement { IsActiveAndEnabled: true } e) _elements.Add(e);
+        var children = obj.Transform.ChildList;
+        for (var i = 0; i < children.Count; i++) CollectBelow(children[i].SceneObject, root);
+    }
+
+    private void SortCanvases()
+    {
+        if (_canvasesSorted) return;
+        // Insertion sort: few canvases, nearly always in order already, and no allocation.
+        for (var i = 1; i < _canvases.Count; i++)
+        {
+            var c = _canvases[i];
+            var j = i - 1;
+            while (j >= 0 && Before(c, _canvases[j]))
+            {
+                _canvases[j + 1] = _canvases[j];
+                j--;
+            }
+
+            _canvases[j + 1] = c;
+        }
+
+        _canvasesSorted = true;
+    }
+
+    private static bool Before(Canvas a, Canvas b) =>
+        a.SortingOrder < b.SortingOrder || (a.SortingOrder == b.SortingOrder && a.EnableSequence < b.EnableSequence);
+}
