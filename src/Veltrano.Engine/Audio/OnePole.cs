@@ -6,8 +6,6 @@ internal struct OnePole(float cutoffHz, int sampleRate)
     private float _coefficient = Coefficient(cutoffHz, sampleRate);
     private float _state;
 
-    public readonly float State => _state;
-
     public float LowPass(float x)
     {
         _state += _coefficient * (x - _state);

@@ -182,11 +182,11 @@ public static class SoundSynth
         for (var i = 0; i < partials.Length; i++)
         {
             var decay = decays[i];
-            buf.AddTone(0, 1.3f, partials[i], p => Sine(p), t => Pluck(t, 0.001f, decay), 0.35f / (1 + 0.3f * i));
+            buf.AddTone(0, 1.3f, partials[i], p => Sine(p), t => Pluck(t, 0.001f, decay), 0.5f / (1 + 0.3f * i));
         }
 
         var hp = new OnePole(2000, Rate);
-        buf.AddNoise(0, 0.5f, 0x5A45Au, (x, _) => hp.HighPass(x), t => Pluck(t, 0.001f, 0.08f), 1.2f);
+        buf.AddNoise(0, 0.5f, 0x5A45Au, (x, _) => hp.HighPass(x), t => Pluck(t, 0.001f, 0.08f), 0.7f);
         var debris = new OnePole(3500, Rate);
         buf.AddNoise(0.11f, 0.3f, 0x5A45Bu, (x, _) => debris.HighPass(x), t => Pluck(t, 0.001f, 0.04f), 0.6f);
         buf.AddGlide(0, 0.25f, 120, 55, t => Pluck(t, 0.002f, 0.07f), 0.8f);
