@@ -170,6 +170,18 @@ public sealed class ParticleEmitterTests
     }
 
     [Fact]
+    public void Spriteless_particles_draw_as_a_soft_dot_one_unit_across()
+    {
+        var dot = new ParticleEmitter().DrawnSprite;
+        Assert.Same(ParticleEmitter.SoftDot, dot);
+        Assert.Equal(System.Numerics.Vector2.One, dot.WorldSize);
+        var image = dot.Image;
+        Assert.True(image[image.Width / 2, image.Height / 2].A > 240);
+        Assert.InRange(image[image.Width / 2, image.Height / 4].A, 60, 200); // halfway out: fading
+        Assert.Equal(0, image[0, 0].A);
+    }
+
+    [Fact]
     public void Steady_emission_allocates_nothing_per_frame()
     {
         var (f, e) = Start(e =>

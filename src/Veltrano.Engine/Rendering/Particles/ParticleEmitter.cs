@@ -1,5 +1,6 @@
 using System.Numerics;
 using Veltrano.Engine.Device;
+using Veltrano.Engine.Rendering.Paint;
 
 namespace Veltrano.Engine.Rendering.Particles;
 
@@ -103,6 +104,22 @@ public sealed class ParticleEmitter : Drawable
     public float EffectiveEmissionRate => MathF.Max(0f, EmissionRate) * QualityScale;
 
     private float QualityScale => SceneObject.Engine?.GetModule<DeviceServices>()?.QualityPreset.ParticleScale ?? 1f;
+
+    /// <summary>
+    /// The picture drawn for particles without a <see cref="Sprite"/>: a white dot fading smoothly to transparent at its
+    /// rim, one world unit across, to be scaled to each particle's size and tinted by its colour.
+    /// </summary>
+    public static Sprite SoftDot => SpriteCache.GetOrCreate("ParticleSoftDot", () =>
+    {
+        const int size = 32;
+        var painter = new Painter("ParticleSoftDot", size, size);
+        var centre = new System.Numerics.Vector2(size / 2f);
+        painter.FillCircle(centre, size / 2f, Brush.Radial(centre, size / 2f, Rgba.White, Rgba.White.WithAlpha(0f)));
+        return painter.ToSprite(pixelsPerUnit: size);
+    });
+
+    /// <summary>The sprite to draw each particle with.</summary>
+    public Sprite DrawnSprite => Sprite ?? SoftDot;
 
     /// <summary>Starts (or restarts) emission and queues the burst.</summary>
     public void Play()
