@@ -1,0 +1,42 @@
+using Veltrano.Engine.Core;
+using Veltrano.Platform.Raylib;
+
+namespace Veltrano.Desktop;
+
+/// <summary>
+/// The host's window for windowed runs: a Raylib window plus the modules that draw into it, read its keyboard,
+/// mouse and gamepad, and play the game's sound.
+/// </summary>
+internal sealed class RaylibHostWindow : IHostWindow
+{
+    private readonly RaylibWindow _window;
+    private readonly RaylibRenderer _renderer;
+    private readonly RaylibAudioOutput _audio;
+
+    private RaylibHostWindow(GameEngine engine, HostOptions options)
+    {
+        _window = RaylibWindow.Open(engine, new RaylibWindowOptions { Fullscreen = options.Fullscreen });
+        engine.AddModule(new RaylibInput());
+        _renderer = engine.AddModule(new RaylibRenderer());
+        _audio = engine.AddModule(new RaylibAudioOutput());
+    }
+
+    /// <summary>The window factory <see cref="GameHost"/> takes.</summary>
+    public static IHostWindow Create(GameEngine engine, HostOptions options) => new RaylibHostWindow(engine, options);
+
+    public bool ShouldClose => _window.ShouldClose;
+
+    public double BeginFrame() => _window.BeginFrame();
+
+    public void EndFrame() => _window.EndFrame();
+
+    public void SaveScreenshot(string path) => _window.SaveScreenshot(path);
+
+    public void Dispose()
+    {
+        // GPU textures and the audio stream go before the window and its context do.
+        _renderer.Dispose();
+        _audio.Dispose();
+        _window.Dispose();
+    }
+}

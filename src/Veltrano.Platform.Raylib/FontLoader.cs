@@ -1,0 +1,68 @@
+using Raylib_cs;
+
+namespace Veltrano.Platform.Raylib;
+
+/// <summary>The game's one typeface: a sans-serif system font when one is found, Raylib's built-in font otherwise.</summary>
+internal static class FontLoader
+{
+    /// <summary>Glyph height the font is rasterised at; text is drawn scaled down from it.</summary>
+    public const int AtlasSize = 64;
+
+    private static readonly string[] Candidates =
+    [
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
+        "/usr/share/fonts/TTF/DejaVuSans.ttf",
+        "/usr/share/fonts/dejavu/DejaVuSans.ttf",
+        "/usr/share/fonts/truetype/liberation/LiberationSans-Regular.ttf",
+        "/usr/share/fonts/truetype/liberation2/LiberationSans-Regular.ttf",
+        "/usr/share/fonts/liberation/LiberationSans-Regular.ttf",
+        "/usr/share/fonts/truetype/noto/NotoSans-Regular.ttf",
+        "/usr/share/fonts/noto/NotoSans-Regular.ttf",
+        @"C:\Windows\Fonts\segoeui.ttf",
+        @"C:\Windows\Fonts\arial.ttf",
+        "/System/Library/Fonts/Supplemental/Arial.ttf",
+        "/Library/Fonts/Arial.ttf",
+        "/System/Library/Fonts/Helvetica.ttc",
+    ];
+
+    /// <summary>The first candidate file that exists, or null.</summary>
+    public static string? FindSystemFont()
+    {
+        foreach (var path in Candidates)
+            if (File.Exists(path)) return path;
+        return null;
+    }
+
+    /// <summary>Loads the font; <paramref name="isDefault"/> tells that Raylib's built-in one is used.</summary>
+    public static Font Load(out bool isDefault, out string? path)
+    {
+        path = FindSystemFont();
+        if (path is not null)
+        {
+            var codepoints = Codepoints();
+            var font = Raylib_cs.Raylib.LoadFontEx(path, AtlasSize, codepoints, codepoints.Length);
+            if (font.Texture.Id != 0 && font.GlyphCount > 0)
+            {
+                // Mipmaps keep small labels smooth when the 64-pixel glyphs are drawn at a fraction of their size.
+                Raylib_cs.Raylib.GenTextureMipmaps(ref font.Texture);
+                Raylib_cs.Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+                isDefault = false;
+                return font;
+            }
+        }
+
+        isDefault = true;
+        path = null;
+        return Raylib_cs.Raylib.GetFontDefault();
+    }
+
+    /// <summary>Printable ASCII, Latin-1 and Latin Extended-A, and the few symbols the game's texts use.</summary>
+    private static int[] Codepoints()
+    {
+        var points = new List<int>();
+        for (var c = 32; c <= 126; c++) points.Add(c);
+        for (var c = 160; c <= 383; c++) points.Add(c);
+        points.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2713]);
+        return points.ToArray();
+    }
+}

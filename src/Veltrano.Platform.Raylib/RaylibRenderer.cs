@@ -1,0 +1,189 @@
+using System.Numerics;
+using System.Buffers.Text;
+using Raylib_cs;
+using Veltrano.Engine.Core;
+using Veltrano.Engine.Rendering;
+using Veltrano.Engine.Ui;
+
+namespace Veltrano.Platform.Raylib;
+
+/// <summary>
+/// Draws each frame into the open Raylib window: the world through the main camera (sprites, scrolling textured quads
+/// and particles, in drawing order), then the UI canvas letterboxed into the window, then the toast on show.
+/// The window begins and ends the frame around it. Drawing allocates nothing once the pictures are uploaded.
+/// </summary>
+public sealed unsafe partial class RaylibRenderer : EngineModule
+{
+    private readonly TextureCache _textures = new();
+    private readonly Random _shakeNoise = new();
+    private RaylibUiPainter? _painter;
+    private long _overlayFrames;
+    private double _overlayClock;
+    private float _overlayFps;
+
+    /// <summary>Shows frames per second and the frame number in the top-left corner (set VELTRANO_OVERLAY=1).</summary>
+    public bool ShowOverlay { get; set; } = Environment.GetEnvironmentVariable("VELTRANO_OVERLAY") == "1";
+
+    /// <summary>The world view of the last frame drawn.</summary>
+    public WorldView LastView { get; private set; }
+
+    /// <summary>How many pictures are on the GPU now.</summary>
+    public int TextureCount => _textures.Count;
+
+    internal IUiPainter Painter => _painter ??= new RaylibUiPainter(_textures);
+
+    public override void Draw()
+    {
+        var painter = (RaylibUiPainter)Painter;
+        var display = Engine.GetModule<Display>();
+        var width = display?.Width ?? Raylib_cs.Raylib.GetRenderWidth();
+        var height = display?.Height ?? Raylib_cs.Raylib.GetRenderHeight();
+        var world = RenderWorld.Of(Engine);
+        var camera = world.MainCamera;
+
+        Raylib_cs.Raylib.ClearBackground(camera is null ? Color.Black : RaylibUiPainter.ToColor(camera.Background));
+        if (camera is not null) DrawWorld(world, camera, width, height);
+
+        painter.Mapping = display is null ? new CanvasMapping(1f, 0f, 0f) : CanvasMapping.Of(display);
+        DrawUi(painter);
+        DrawDeviceOverlays(painter);
+        DrawLetterbox(painter.Mapping, width, height);
+        if (ShowOverlay) DrawStatsOverlay();
+        painter.EndFrame();
+    }
+
+    private void DrawWorld(RenderWorld world, Camera camera, int width, int height)
+    {
+        var shake = Vector2.Zero;
+        if (world.ShakeRemaining > 0f && world.ShakeStrength > 0f)
+            shake = new Vector2(world.ShakeStrength * (2f * _shakeNoise.NextSingle() - 1f), world.ShakeStrength * (2f * _shakeNoise.NextSingle() - 1f));
+        var position = camera.Transform.Position;
+        var view = new WorldView(new Vector2(position.X, position.Y), camera.OrthographicSize, width, height, shake);
+        LastView = view;
+
+        Raylib_cs.Raylib.BeginMode2D(view.Camera);
+        var drawables = world.Drawables;
+        for (var i = 0; i < drawables.Count; i++)
+        {
+            switch (drawables[i])
+            {
+                case SpriteRenderer sprite:
+                    DrawSprite(sprite);
+                    break;
+                case TexturedQuad quad:
+                    DrawQuad(quad);
+                    break;
+                default:
+                    DrawOtherDrawable(drawables[i], view);
+                    break;
+            }
+        }
+
+        Raylib_cs.Raylib.EndMode2D();
+    }
+
+    private void DrawSprite(SpriteRenderer renderer)
+    {
+        if (renderer.Sprite is not { } sprite || renderer.Color.A == 0) return;
+        var matrix = renderer.Transform.LocalToWorld;
+        if (!SpritePlacement.TryPlace(matrix, sprite.WorldSize, sprite.Pivot, renderer.FlipX, renderer.FlipY, out var place)) return;
+        var texture = _textures.Get(sprite.Image);
+        var source = new Rectangle(0, 0, place.MirrorX ? -texture.Width : texture.Width, place.MirrorY ? -texture.Height : texture.Height);
+        Draw(texture, source, place, renderer.Color);
+    }
+
+    private void DrawQuad(TexturedQuad quad)
+    {
+        var material = quad.Material;
+        if (material.Color.A == 0) return;
+        var matrix = quad.Transform.LocalToWorld;
+        if (!SpritePlacement.TryPlace(matrix, quad.Size, new Vector2(0.5f, 0.5f), false, false, out var place)) return;
+        if (material.Texture is not { } image)
+        {
+            Raylib_cs.Raylib.DrawRectanglePro(new Rectangle(place.Position, place.Size), place.Origin, place.Rotation, RaylibUiPainter.ToColor(material.Color));
+            return;
+        }
+
+        var texture = _textures.Get(image);
+        var source = QuadSource(material.TextureOffset, material.TextureScale, texture.Width, texture.Height);
+        if (place.MirrorX) source.Width = -source.Width;
+        if (place.MirrorY) source.Height = -source.Height;
+        Draw(texture, source, place, material.Color);
+    }
+
+    /// <summary>
+    /// The part of a repeating texture a quad shows, in texture pixels from the top-left: texture units run up from
+    /// the bottom, so the offset moves the window right and up and the scale sets how many repeats fit across.
+    /// </summary>
+    internal static Rectangle QuadSource(Vector2 offset, Vector2 scale, int width, int height) =>
+        new(offset.X * width, (1f - offset.Y - scale.Y) * height, scale.X * width, scale.Y * height);
+
+    private static void Draw(Texture2D texture, Rectangle source, in SpritePlacement place, Rgba tint) =>
+        Raylib_cs.Raylib.DrawTexturePro(texture, source, new Rectangle(place.Position, place.Size), place.Origin, place.Rotation, RaylibUiPainter.ToColor(tint));
+
+    /// <summary>Drawables this backend knows beyond sprites and quads; others are skipped.</summary>
+    partial void DrawOtherDrawable(Drawable drawable, in WorldView view);
+
+    /// <summary>Runs the UI canvases through the painter.</summary>
+    partial void DrawUi(RaylibUiPainter painter);
+
+    /// <summary>What the device layer shows over everything (the toast).</summary>
+    partial void DrawDeviceOverlays(RaylibUiPainter painter);
+
+    /// <summary>Black bars over whatever lies outside the reference canvas.</summary>
+    private static void DrawLetterbox(CanvasMapping mapping, int width, int height)
+    {
+        var left = (int)MathF.Floor(mapping.OffsetX);
+        var top = (int)MathF.Floor(mapping.OffsetY);
+        if (left > 0)
+        {
+            Raylib_cs.Raylib.DrawRectangle(0, 0, left, height, Color.Black);
+            Raylib_cs.Raylib.DrawRectangle(width - left, 0, left, height, Color.Black);
+        }
+
+        if (top > 0)
+        {
+            Raylib_cs.Raylib.DrawRectangle(0, 0, width, top, Color.Black);
+            Raylib_cs.Raylib.DrawRectangle(0, height - top, width, top, Color.Black);
+        }
+    }
+
+    private void DrawStatsOverlay()
+    {
+        _overlayFrames++;
+        var now = Raylib_cs.Raylib.GetTime();
+        if (now - _overlayClock >= 0.5)
+        {
+            _overlayFps = (float)(_overlayFrames / (now - _overlayClock));
+            _overlayFrames = 0;
+            _overlayClock = now;
+        }
+
+        var text = stackalloc byte[64];
+        var span = new Span<byte>(text, 63);
+        Utf8Formatter.TryFormat((int)MathF.Round(_overlayFps), span, out var written);
+        written += Append(span[written..], " fps  frame "u8);
+        Utf8Formatter.TryFormat(Engine.Time.FrameCount, span[written..], out var digits);
+        written += digits;
+        text[written] = 0;
+        Raylib_cs.Raylib.DrawRectangle(8, 8, 260, 30, new Color(0, 0, 0, 160));
+        Raylib_cs.Raylib.DrawText((sbyte*)text, 16, 13, 20, Color.Yellow);
+    }
+
+    private static int Append(Span<byte> into, ReadOnlySpan<byte> text)
+    {
+        var n = Math.Min(text.Length, into.Length);
+        text[..n].CopyTo(into);
+        return n;
+    }
+
+    public override void ReleaseUnused() => _textures.ReleaseUnused();
+
+    public override void Dispose()
+    {
+        _painter?.Dispose();
+        _painter = null;
+        _textures.Dispose();
+        base.Dispose();
+    }
+}

@@ -1,0 +1,90 @@
+using System.Numerics;
+using Raylib_cs;
+using Veltrano.Engine.Rendering;
+using Veltrano.Engine.Ui;
+
+namespace Veltrano.Platform.Raylib;
+
+/// <summary>
+/// Draws the UI in 1280x720 reference coordinates, scaled into the window by <see cref="Mapping"/> (set every frame
+/// from the display's letterbox fit). Text goes through the UTF-8 cache, so painting allocates nothing.
+/// </summary>
+internal sealed unsafe class RaylibUiPainter : IUiPainter, IDisposable
+{
+    private const int CornerSegments = 8;
+    private readonly TextureCache _textures;
+    private readonly Utf8Cache _text = new();
+    private readonly Font _font;
+    private readonly bool _defaultFont;
+
+    public RaylibUiPainter(TextureCache textures)
+    {
+        _textures = textures;
+        _font = FontLoader.Load(out _defaultFont, out var path);
+        FontPath = path;
+    }
+
+    /// <summary>The TrueType file in use, or null for Raylib's built-in font.</summary>
+    public string? FontPath { get; }
+
+    public CanvasMapping Mapping { get; set; } = new(1f, 0f, 0f);
+
+    public void FillRect(UiRectF rect, Rgba colour, float cornerRadius = 0f)
+    {
+        if (rect.Width <= 0 || rect.Height <= 0 || colour.A == 0) return;
+        var screen = ToRectangle(Mapping.ToScreen(rect));
+        var shorter = MathF.Min(rect.Width, rect.Height);
+        if (cornerRadius <= 0f) Raylib_cs.Raylib.DrawRectangleRec(screen, ToColor(colour));
+        else Raylib_cs.Raylib.DrawRectangleRounded(screen, Math.Clamp(2f * cornerRadius / shorter, 0f, 1f), CornerSegments, ToColor(colour));
+    }
+
+    public void DrawSprite(Sprite sprite, UiRectF rect, Rgba tint, float fillAmount = 1f, float rotationDegrees = 0f, Vector2 pivot = default)
+    {
+        fillAmount = Math.Clamp(fillAmount, 0f, 1f);
+        if (fillAmount <= 0f || rect.Width <= 0 || rect.Height <= 0 || tint.A == 0) return;
+        var texture = _textures.Get(sprite.Image);
+        var source = new Rectangle(0, 0, texture.Width * fillAmount, texture.Height);
+        var screen = Mapping.ToScreen(rect);
+        // Raylib turns about the destination's position, so the rectangle is placed by its pivot.
+        var origin = new Vector2(pivot.X * screen.Width, pivot.Y * screen.Height);
+        var dest = new Rectangle(screen.X + origin.X, screen.Y + origin.Y, screen.Width * fillAmount, screen.Height);
+        Raylib_cs.Raylib.DrawTexturePro(texture, source, dest, origin, rotationDegrees, ToColor(tint));
+    }
+
+    public void DrawText(string text, UiRectF rect, float size, Rgba colour, TextAlign align)
+    {
+        if (text.Length == 0 || size <= 0 || colour.A == 0) return;
+        var bytes = _text.Get(text);
+        var width = Measure(bytes, size);
+        var x = align switch
+        {
+            TextAlign.Center => rect.X + (rect.Width - width) / 2f,
+            TextAlign.Right => rect.Right - width,
+            _ => rect.X,
+        };
+        var y = rect.Y + (rect.Height - size) / 2f;
+        var at = Mapping.ToScreen(new Vector2(x, y));
+        var screenSize = size * Mapping.Scale;
+        Raylib_cs.Raylib.DrawTextEx(_font, bytes, new Vector2(MathF.Round(at.X), MathF.Round(at.Y)), screenSize, Spacing(screenSize), ToColor(colour));
+    }
+
+    public float MeasureText(string text, float size) => text.Length == 0 || size <= 0 ? 0f : Measure(_text.Get(text), size);
+
+    /// <summary>Frees text buffers the UI stopped drawing; called once a frame after the UI pass.</summary>
+    public void EndFrame() => _text.EndFrame();
+
+    private float Measure(sbyte* bytes, float size) => Raylib_cs.Raylib.MeasureTextEx(_font, bytes, size, Spacing(size)).X;
+
+    /// <summary>Raylib's built-in pixel font needs air between letters; a TrueType font brings its own.</summary>
+    private float Spacing(float size) => _defaultFont ? size / 10f : 0f;
+
+    internal static Rectangle ToRectangle(UiRectF r) => new(r.X, r.Y, r.Width, r.Height);
+
+    internal static Color ToColor(Rgba c) => new(c.R, c.G, c.B, c.A);
+
+    public void Dispose()
+    {
+        _text.Dispose();
+        if (!_defaultFont) Raylib_cs.Raylib.UnloadFont(_font);
+    }
+}

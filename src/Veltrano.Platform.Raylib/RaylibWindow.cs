@@ -1,0 +1,237 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Veltrano.Engine.Core;
+using Veltrano.Engine.Input;
+using Veltrano.Engine.Rendering;
+
+namespace Veltrano.Platform.Raylib;
+
+/// <summary>How the window is asked to open.</summary>
+public sealed record RaylibWindowOptions
+{
+    public int Width { get; init; } = Display.ReferenceWidth;
+
+    public int Height { get; init; } = Display.ReferenceHeight;
+
+    public string Title { get; init; } = "Veltrano";
+
+    public bool Fullscreen { get; init; }
+
+    /// <summary>Wait for the monitor's refresh between frames; VELTRANO_VSYNC=0 turns it off (to measure frame rates).</summary>
+    public bool VSync { get; init; } = Environment.GetEnvironmentVariable("VELTRANO_VSYNC") != "0";
+
+    /// <summary>Multisample anti-aliasing samples wanted; Raylib offers 4 or none.</summary>
+    public int MsaaSamples { get; init; } = 4;
+}
+
+/// <summary>
+/// The game's one desktop window. It opens resizable at 1280x720, keeps the engine's <see cref="Display"/> at the
+/// size drawn into, measures each frame, toggles borderless fullscreen with F11 (and back to the size it had), and
+/// saves screenshots of exactly what it shows. Only one can be open per process.
+/// </summary>
+public sealed unsafe class RaylibWindow : IDisposable
+{
+    private readonly GameEngine _engine;
+    private readonly Display _display;
+    private readonly long _openedAt;
+    private long _frameStart;
+    private long _frames;
+    private int _windowedWidth;
+    private int _windowedHeight;
+    private string? _pendingScreenshot;
+    private bool _open;
+
+    private RaylibWindow(GameEngine engine, RaylibWindowOptions options)
+    {
+        _engine = engine;
+        _display = engine.GetModule<Display>() ?? engine.AddModule(new Display());
+        _windowedWidth = options.Width;
+        _windowedHeight = options.Height;
+
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.VSync) flags |= ConfigFlags.VSyncHint;
+        if (options.MsaaSamples >= 2) flags |= ConfigFlags.Msaa4xHint;
+        Raylib_cs.Raylib.SetConfigFlags(flags);
+        RaylibLog.Hold();
+        var opened = false;
+        try
+        {
+            Raylib_cs.Raylib.InitWindow(options.Width, options.Height, options.Title);
+            opened = Raylib_cs.Raylib.IsWindowReady();
+        }
+        finally
+        {
+            RaylibLog.Release(write: opened);
+        }
+
+        if (!opened) throw new WindowUnavailableException(DisplayProbe.NoDisplayMessage);
+        _open = true;
+        // Escape is the game's back key, not a way out of the program.
+        Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
+        if (options.Fullscreen) ToggleFullscreen();
+        SyncDisplay();
+        _openedAt = _frameStart = Stopwatch.GetTimestamp();
+        engine.Log.Info($"Window open: {_display.Width}x{_display.Height}{(options.VSync ? ", vsync" : "")}{(options.MsaaSamples >= 2 ? ", 4x MSAA" : "")}");
+    }
+
+    /// <summary>
+    /// Opens the window for <paramref name="engine"/>, or throws <see cref="WindowUnavailableException"/> with a message
+    /// for the player when there is no display to open it on.
+    /// </summary>
+    public static RaylibWindow Open(GameEngine engine, RaylibWindowOptions? options = null)
+    {
+        if (!DisplayProbe.IsAvailable(out var why))
+            throw new WindowUnavailableException(DisplayProbe.Message(why));
+        RaylibLog.Install(engine.Log);
+        return new RaylibWindow(engine, options ?? new RaylibWindowOptions());
+    }
+
+    /// <summary>True once the player closed the window.</summary>
+    public bool ShouldClose => _open && Raylib_cs.Raylib.WindowShouldClose();
+
+    public bool IsFullscreen { get; private set; }
+
+    /// <summary>Frames begun since the window opened.</summary>
+    public long Frames => _frames;
+
+    /// <summary>Frames per second since the window opened.</summary>
+    public double AverageFps
+    {
+        get
+        {
+            var seconds = Stopwatch.GetElapsedTime(_openedAt).TotalSeconds;
+            return seconds > 0 ? _frames / seconds : 0;
+        }
+    }
+
+    /// <summary>Starts a frame: follows F11 and the window's size, begins drawing, and returns the seconds since the last one began.</summary>
+    public double BeginFrame()
+    {
+        if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
+        SyncDisplay();
+        var now = Stopwatch.GetTimestamp();
+        var seconds = (now - _frameStart) / (double)Stopwatch.Frequency;
+        _frameStart = now;
+        _frames++;
+        Raylib_cs.Raylib.BeginDrawing();
+        return _frames == 1 ? 1.0 / 60.0 : seconds;
+    }
+
+    /// <summary>Ends the frame: takes an asked-for screenshot of it and shows it.</summary>
+    public void EndFrame()
+    {
+        if (_pendingScreenshot is { } path)
+        {
+            _pendingScreenshot = null;
+            WriteScreenshot(path);
+        }
+
+        Raylib_cs.Raylib.EndDrawing();
+    }
+
+    /// <summary>Saves the frame being drawn as a PNG of the window's size, once it is complete.</summary>
+    public void SaveScreenshot(string path) => _pendingScreenshot = path;
+
+    /// <summary>What the window shows now, as a picture (row 0 at the top).</summary>
+    public PixelImage ReadScreen()
+    {
+        var image = CaptureScreen();
+        try
+        {
+            var picture = new PixelImage("Screen", image.Width, image.Height);
+            new ReadOnlySpan<Rgba>(image.Data, image.Width * image.Height).CopyTo(picture.Pixels);
+            return picture;
+        }
+        finally
+        {
+            Raylib_cs.Raylib.UnloadImage(image);
+        }
+    }
+
+    public void ToggleFullscreen()
+    {
+        if (!IsFullscreen)
+        {
+            _windowedWidth = Raylib_cs.Raylib.GetScreenWidth();
+            _windowedHeight = Raylib_cs.Raylib.GetScreenHeight();
+            Raylib_cs.Raylib.ToggleBorderlessWindowed();
+            var monitor = Raylib_cs.Raylib.GetCurrentMonitor();
+            var width = Raylib_cs.Raylib.GetMonitorWidth(monitor);
+            var height = Raylib_cs.Raylib.GetMonitorHeight(monitor);
+            if (width > 0 && height > 0) Raylib_cs.Raylib.SetWindowSize(width, height);
+            IsFullscreen = true;
+        }
+        else
+        {
+            Raylib_cs.Raylib.ToggleBorderlessWindowed();
+            Raylib_cs.Raylib.SetWindowSize(_windowedWidth, _windowedHeight);
+            IsFullscreen = false;
+        }
+
+        _engine.Log.Info(IsFullscreen ? "Fullscreen" : $"Windowed {_windowedWidth}x{_windowedHeight}");
+    }
+
+    private void SyncDisplay()
+    {
+        var width = Raylib_cs.Raylib.GetRenderWidth();
+        var height = Raylib_cs.Raylib.GetRenderHeight();
+        if (width != _display.Width || height != _display.Height) _display.Resize(width, height);
+    }
+
+    private void WriteScreenshot(string path)
+    {
+        try
+        {
+            var full = Path.GetFullPath(path);
+            if (Path.GetDirectoryName(full) is { Length: > 0 } folder) Directory.CreateDirectory(folder);
+            var image = CaptureScreen();
+            bool saved;
+            try
+            {
+                saved = Raylib_cs.Raylib.ExportImage(image, full);
+            }
+            finally
+            {
+                Raylib_cs.Raylib.UnloadImage(image);
+            }
+
+            if (saved) _engine.Log.Info($"Screenshot saved: {full}");
+            else _engine.Log.Warning($"Screenshot {full} could not be written");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            _engine.Log.Warning($"Screenshot {path} could not be written: {e.Message}");
+        }
+    }
+
+    /// <summary>
+    /// The picture drawn so far, opaque RGBA. Raylib batches its drawing, so the batch is sent first; blending leaves
+    /// partial alpha in the framebuffer, which a screenshot must not carry.
+    /// </summary>
+    private static Image CaptureScreen()
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib_cs.Raylib.LoadImageFromScreen();
+        if (image.Format != PixelFormat.UncompressedR8G8B8A8) Raylib_cs.Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        var bytes = (byte*)image.Data;
+        var count = image.Width * image.Height;
+        for (var i = 0; i < count; i++) bytes[i * 4 + 3] = 255;
+        return image;
+    }
+
+    public void Dispose()
+    {
+        if (!_open) return;
+        if (_pendingScreenshot is { } path)
+        {
+            // asked for on the very last frame, which was never drawn: the picture on show is the closest there is
+            _pendingScreenshot = null;
+            WriteScreenshot(path);
+        }
+
+        _engine.Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Window closed after {_frames} frames ({AverageFps:0.0} fps)"));
+        _open = false;
+        Raylib_cs.Raylib.CloseWindow();
+        RaylibLog.Detach(_engine.Log);
+    }
+}

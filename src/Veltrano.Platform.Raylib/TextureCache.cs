@@ -1,0 +1,100 @@
+using Raylib_cs;
+using Veltrano.Engine.Rendering;
+
+namespace Veltrano.Platform.Raylib;
+
+/// <summary>
+/// GPU copies of the game's pictures: each <see cref="PixelImage"/> is uploaded on first use and again when its
+/// <see cref="PixelImage.Version"/> changes (same size: the pixels are replaced in place). Smooth pictures are
+/// sampled bilinearly, others as crisp pixels; repeating ones wrap. <see cref="ReleaseUnused"/> frees the copies of
+/// pictures not drawn since the previous release.
+/// </summary>
+internal sealed unsafe class TextureCache : IDisposable
+{
+    private readonly Dictionary<PixelImage, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+    private readonly List<PixelImage> _stale = new();
+
+    public int Count => _entries.Count;
+
+    /// <summary>False on quality levels that draw every picture as crisp pixels.</summary>
+    public bool SmoothAllowed { get; set; } = true;
+
+    public Texture2D Get(PixelImage image)
+    {
+        ref var entry = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrAddDefault(_entries, image, out var exists);
+        var smooth = image.Smooth && SmoothAllowed;
+        if (!exists) entry = new Entry { Texture = Upload(image, smooth), Version = image.Version, Smooth = smooth, Repeat = image.Repeat };
+        else if (entry.Version != image.Version)
+        {
+            fixed (Rgba* pixels = image.Pixels) Raylib_cs.Raylib.UpdateTexture(entry.Texture, pixels);
+            entry.Version = image.Version;
+        }
+
+        if (entry.Smooth != smooth || entry.Repeat != image.Repeat)
+        {
+            Configure(entry.Texture, smooth, image.Repeat);
+            entry.Smooth = smooth;
+            entry.Repeat = image.Repeat;
+        }
+
+        entry.Used = true;
+        return entry.Texture;
+    }
+
+    /// <summary>Frees the textures of pictures that were not drawn since the last call; returns how many.</summary>
+    public int ReleaseUnused()
+    {
+        _stale.Clear();
+        foreach (var (image, entry) in _entries)
+            if (!entry.Used) _stale.Add(image);
+        foreach (var image in _stale)
+        {
+            Raylib_cs.Raylib.UnloadTexture(_entries[image].Texture);
+            _entries.Remove(image);
+        }
+
+        foreach (var image in _entries.Keys) System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrNullRef(_entries, image).Used = false;
+        return _stale.Count;
+    }
+
+    private static Texture2D Upload(PixelImage image, bool smooth)
+    {
+        Texture2D texture;
+        fixed (Rgba* pixels = image.Pixels)
+        {
+            var picture = new Image
+            {
+                Data = pixels,
+                Width = image.Width,
+                Height = image.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            texture = Raylib_cs.Raylib.LoadTextureFromImage(picture);
+        }
+
+        Configure(texture, smooth, image.Repeat);
+        return texture;
+    }
+
+    private static void Configure(Texture2D texture, bool smooth, bool repeat)
+    {
+        Raylib_cs.Raylib.SetTextureFilter(texture, smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+        Raylib_cs.Raylib.SetTextureWrap(texture, repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in _entries.Values) Raylib_cs.Raylib.UnloadTexture(entry.Texture);
+        _entries.Clear();
+    }
+
+    private struct Entry
+    {
+        public Texture2D Texture;
+        public int Version;
+        public bool Smooth;
+        public bool Repeat;
+        public bool Used;
+    }
+}

@@ -1,0 +1,68 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+using Veltrano.Tests.Host;
+
+namespace Veltrano.Tests.Window;
+
+/// <summary>The real executable with its window: what it shows, what it prints, and what happens without a display.</summary>
+public sealed partial class WindowedRunTests : IDisposable
+{
+    private readonly HostRun _run = new();
+
+    [NeedsDisplayFact]
+    public async Task A_windowed_run_saves_a_screenshot_of_the_window_size_showing_the_frame_and_allocates_nothing_per_frame()
+    {
+        var shot = _run.Path(Path.Combine("shots", "boot.png"));
+        var script = _run.WriteFile("shot.txt", $"30 screenshot {shot}\n");
+
+        var result = await GameProcess.RunAsync(
+            ["--scene", "Boot", "--frames", "120", "--script", script, "--data-dir", _run.DataDir, "--stats"],
+            new Dictionary<string, string?> { ["VELTRANO_OVERLAY"] = "1", ["VELTRANO_VSYNC"] = "0" });
+
+        Assert.True(result.Code == 0, $"exit {result.Code}\n{result.Out}\n{result.Err}");
+        Assert.Equal("", result.Err);
+        Assert.Contains("Window open: 1280x720", result.Out);
+        // Raylib's and the sound system's own chatter stays out; at most the one line about running silent.
+        Assert.DoesNotContain("INFO:", result.Out);
+        Assert.True(Regex.Matches(result.Out, "audio", RegexOptions.IgnoreCase).Count <= 1, result.Out);
+
+        Assert.True(File.Exists(shot), result.Out);
+        var picture = PngPicture.Read(shot);
+        Assert.Equal((1280, 720), (picture.Width, picture.Height));
+        Assert.True(picture.DistinctColours > 1, "the screenshot is one flat colour");
+
+        var alloc = AllocPerFrame().Match(result.Out);
+        Assert.True(alloc.Success, result.Out);
+        Assert.Equal(0.0, double.Parse(alloc.Groups[1].Value, CultureInfo.InvariantCulture));
+    }
+
+    [Fact]
+    public async Task Without_a_display_a_windowed_run_says_so_in_one_line_and_exits_1()
+    {
+        if (!OperatingSystem.IsLinux()) return; // DISPLAY only means something to X11 desktops
+
+        var result = await GameProcess.RunAsync(["--frames", "5", "--data-dir", _run.DataDir],
+            new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+
+        Assert.Equal(1, result.Code);
+        var line = Assert.Single(result.Err.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("Veltrano needs a display to open its window", line);
+        Assert.Contains("--headless", line);
+        Assert.Equal("", result.Out);
+    }
+
+    [Fact]
+    public async Task Without_a_display_a_headless_run_still_plays()
+    {
+        var result = await GameProcess.RunAsync(["--headless", "--frames", "3", "--data-dir", _run.DataDir],
+            new Dictionary<string, string?> { ["DISPLAY"] = null });
+
+        Assert.True(result.Code == 0, result.Err);
+        Assert.Equal("", result.Err);
+    }
+
+    [GeneratedRegex(@"alloc_bytes_per_frame=([0-9.]+)")]
+    private static partial Regex AllocPerFrame();
+
+    public void Dispose() => _run.Dispose();
+}
