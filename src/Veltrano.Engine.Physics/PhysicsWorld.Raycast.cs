@@ -22,7 +22,7 @@ public sealed partial class PhysicsWorld
     /// The closest solid collider along a ray from <paramref name="origin"/> (world metres) in <paramref name="direction"/>
     /// (any length) within <paramref name="distance"/> metres. Triggers, colliders of <paramref name="ignore"/>'s body,
     /// and colliders whose object's layer is not in <paramref name="layerMask"/> (bit n for layer n; the object's layer
-    /// as it is now) are passed through. A collider whose shape contains the origin is not hit. Allocation-free.
+    /// as it is now; by default <see cref="LayerTable.DefaultRaycastMask"/>, every layer but Ignore Raycast) are passed through. A collider whose shape contains the origin is not hit. Allocation-free.
     /// </summary>
     public RaycastHit2D Raycast(Vector2 origin, Vector2 direction, float distance, RigidBody2D? ignore, uint layerMask = ~(1u << LayerTable.IgnoreRaycast))
     {
