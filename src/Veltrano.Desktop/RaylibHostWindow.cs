@@ -1,4 +1,5 @@
 using Veltrano.Engine.Core;
+using Veltrano.Engine.Device;
 using Veltrano.Platform.Raylib;
 
 namespace Veltrano.Desktop;
@@ -12,10 +13,19 @@ internal sealed class RaylibHostWindow : IHostWindow
     private readonly RaylibWindow _window;
     private readonly RaylibRenderer _renderer;
     private readonly RaylibAudioOutput _audio;
+    private readonly DeviceServices _device;
+    private readonly Func<Veltrano.Engine.Rendering.PixelImage> _screenReader;
 
     private RaylibHostWindow(GameEngine engine, HostOptions options)
     {
-        _window = RaylibWindow.Open(engine, new RaylibWindowOptions { Fullscreen = options.Fullscreen });
+        _device = DeviceServices.Of(engine);
+        _window = RaylibWindow.Open(engine, new RaylibWindowOptions
+        {
+            Fullscreen = options.Fullscreen,
+            MsaaSamples = _device.QualityPreset.MsaaSamples,
+        });
+        _screenReader = _window.ReadScreen;
+        _device.ScreenReader = _screenReader;
         engine.AddModule(new RaylibInput());
         _renderer = engine.AddModule(new RaylibRenderer());
         _audio = engine.AddModule(new RaylibAudioOutput());
@@ -34,6 +44,7 @@ internal sealed class RaylibHostWindow : IHostWindow
 
     public void Dispose()
     {
+        if (ReferenceEquals(_device.ScreenReader, _screenReader)) _device.ScreenReader = null;
         // GPU textures and the audio stream go before the window and its context do.
         _renderer.Dispose();
         _audio.Dispose();

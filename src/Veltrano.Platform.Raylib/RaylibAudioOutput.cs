@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Veltrano.Engine.Audio;
 using Veltrano.Engine.Core;
 
 namespace Veltrano.Platform.Raylib;
@@ -8,7 +9,7 @@ namespace Veltrano.Platform.Raylib;
 /// <see cref="SampleRate"/>, refilled at the start of every frame for each buffer the device has finished.
 /// Without a device it says so once and the game runs silent.
 /// </summary>
-public sealed unsafe partial class RaylibAudioOutput : EngineModule
+public sealed unsafe class RaylibAudioOutput : EngineModule
 {
     public const int SampleRate = 44100;
     public const int BufferFrames = 1024;
@@ -59,21 +60,13 @@ public sealed unsafe partial class RaylibAudioOutput : EngineModule
     {
         if (!Playing) return;
         // A few blocks at most: after a long stall the device has only two buffers to refill anyway.
+        var mixer = AudioWorld.Of(Engine);
         for (var i = 0; i < 4 && Raylib_cs.Raylib.IsAudioStreamProcessed(_stream); i++)
         {
-            Fill(_block);
+            mixer.Mix(_block, SampleRate);
             fixed (float* samples = _block) Raylib_cs.Raylib.UpdateAudioStream(_stream, samples, _block.Length);
         }
     }
-
-    /// <summary>Fills the next block of mono samples from the game's mixer (silence when there is none).</summary>
-    private void Fill(Span<float> block)
-    {
-        block.Clear();
-        MixInto(block);
-    }
-
-    partial void MixInto(Span<float> block);
 
     public override void Dispose()
     {

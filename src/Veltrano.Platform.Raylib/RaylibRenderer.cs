@@ -2,7 +2,9 @@ using System.Numerics;
 using System.Buffers.Text;
 using Raylib_cs;
 using Veltrano.Engine.Core;
+using Veltrano.Engine.Device;
 using Veltrano.Engine.Rendering;
+using Veltrano.Engine.Rendering.Particles;
 using Veltrano.Engine.Ui;
 
 namespace Veltrano.Platform.Raylib;
@@ -12,7 +14,7 @@ namespace Veltrano.Platform.Raylib;
 /// and particles, in drawing order), then the UI canvas letterboxed into the window, then the toast on show.
 /// The window begins and ends the frame around it. Drawing allocates nothing once the pictures are uploaded.
 /// </summary>
-public sealed unsafe partial class RaylibRenderer : EngineModule
+public sealed unsafe class RaylibRenderer : EngineModule
 {
     private readonly TextureCache _textures = new();
     private readonly Random _shakeNoise = new();
@@ -40,13 +42,15 @@ public sealed unsafe partial class RaylibRenderer : EngineModule
         var height = display?.Height ?? Raylib_cs.Raylib.GetRenderHeight();
         var world = RenderWorld.Of(Engine);
         var camera = world.MainCamera;
+        var device = DeviceServices.Of(Engine);
+        _textures.SmoothAllowed = device.QualityPreset.SmoothTextures;
 
         Raylib_cs.Raylib.ClearBackground(camera is null ? Color.Black : RaylibUiPainter.ToColor(camera.Background));
         if (camera is not null) DrawWorld(world, camera, width, height);
 
         painter.Mapping = display is null ? new CanvasMapping(1f, 0f, 0f) : CanvasMapping.Of(display);
-        DrawUi(painter);
-        DrawDeviceOverlays(painter);
+        UiSystem.Of(Engine).Draw(painter);
+        if (device.CurrentToast is { } toast) DrawToast(painter, toast);
         DrawLetterbox(painter.Mapping, width, height);
         if (ShowOverlay) DrawStatsOverlay();
         painter.EndFrame();
@@ -73,8 +77,8 @@ public sealed unsafe partial class RaylibRenderer : EngineModule
                 case TexturedQuad quad:
                     DrawQuad(quad);
                     break;
-                default:
-                    DrawOtherDrawable(drawables[i], view);
+                case ParticleEmitter emitter:
+                    DrawParticles(emitter);
                     break;
             }
         }
@@ -121,14 +125,36 @@ public sealed unsafe partial class RaylibRenderer : EngineModule
     private static void Draw(Texture2D texture, Rectangle source, in SpritePlacement place, Rgba tint) =>
         Raylib_cs.Raylib.DrawTexturePro(texture, source, new Rectangle(place.Position, place.Size), place.Origin, place.Rotation, RaylibUiPainter.ToColor(tint));
 
-    /// <summary>Drawables this backend knows beyond sprites and quads; others are skipped.</summary>
-    partial void DrawOtherDrawable(Drawable drawable, in WorldView view);
+    /// <summary>Each live particle as its emitter's sprite (a soft dot by default), sized, turned and tinted as it is now.</summary>
+    private void DrawParticles(ParticleEmitter emitter)
+    {
+        var particles = emitter.Particles;
+        if (particles.Length == 0) return;
+        var sprite = emitter.DrawnSprite;
+        var texture = _textures.Get(sprite.Image);
+        var source = new Rectangle(0, 0, texture.Width, texture.Height);
+        var aspect = sprite.WorldSize.Y / sprite.WorldSize.X;
+        for (var i = 0; i < particles.Length; i++)
+        {
+            ref readonly var p = ref particles[i];
+            if (p.Size <= 0f || p.Color.A == 0) continue;
+            var size = new Vector2(p.Size, p.Size * aspect);
+            var origin = new Vector2(sprite.Pivot.X * size.X, (1f - sprite.Pivot.Y) * size.Y);
+            var at = WorldView.ToPlane(emitter.WorldPosition(p));
+            Raylib_cs.Raylib.DrawTexturePro(texture, source, new Rectangle(at, size), origin, WorldView.ToPlaneDegrees(p.Rotation), RaylibUiPainter.ToColor(p.Color));
+        }
+    }
 
-    /// <summary>Runs the UI canvases through the painter.</summary>
-    partial void DrawUi(RaylibUiPainter painter);
-
-    /// <summary>What the device layer shows over everything (the toast).</summary>
-    partial void DrawDeviceOverlays(RaylibUiPainter painter);
+    /// <summary>The toast: white text on a dark pill near the bottom of the canvas, fading out over its last moments.</summary>
+    private static void DrawToast(RaylibUiPainter painter, Toast toast)
+    {
+        const float TextSize = 26f, PadX = 28f, Height = 54f, FromBottom = 110f, FadeSeconds = 0.3f;
+        var fade = Math.Clamp(toast.Remaining / FadeSeconds, 0f, 1f);
+        var width = MathF.Min(painter.MeasureText(toast.Message, TextSize) + 2 * PadX, Display.ReferenceWidth - 40f);
+        var pill = new UiRectF((Display.ReferenceWidth - width) / 2f, Display.ReferenceHeight - FromBottom - Height, width, Height);
+        painter.FillRect(pill, new Rgba(24, 24, 28, (byte)(220 * fade)), Height / 2f);
+        painter.DrawText(toast.Message, pill, TextSize, Rgba.White.WithAlpha(fade), TextAlign.Center);
+    }
 
     /// <summary>Black bars over whatever lies outside the reference canvas.</summary>
     private static void DrawLetterbox(CanvasMapping mapping, int width, int height)
