@@ -11,5 +11,6 @@ public static class GameContent
     {
         ArgumentNullException.ThrowIfNull(engine);
         engine.Scenes.Register(DefaultScene, scene => scene.CreateObject("Boot"));
+        engine.Scenes.Register(Scenes.TestTrackScene.Name, Scenes.TestTrackScene.Build);
     }
 }

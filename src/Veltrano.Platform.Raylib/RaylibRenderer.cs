@@ -11,7 +11,7 @@ namespace Veltrano.Platform.Raylib;
 
 /// <summary>
 /// Draws each frame into the open Raylib window: the world through the main camera (sprites, scrolling textured quads
-/// and particles, in drawing order), then the UI canvas letterboxed into the window, then the toast on show.
+/// and particles, in drawing order), then the UI canvas fitted into the window (the world fills all of it; the 1280x720 canvas is scaled to fit and centred), then the toast on show.
 /// The window begins and ends the frame around it. Drawing allocates nothing once the pictures are uploaded.
 /// </summary>
 public sealed unsafe class RaylibRenderer : EngineModule
@@ -51,7 +51,6 @@ public sealed unsafe class RaylibRenderer : EngineModule
         painter.Mapping = display is null ? new CanvasMapping(1f, 0f, 0f) : CanvasMapping.Of(display);
         UiSystem.Of(Engine).Draw(painter);
         if (device.CurrentToast is { } toast) DrawToast(painter, toast);
-        DrawLetterbox(painter.Mapping, width, height);
         if (ShowOverlay) DrawStatsOverlay();
         painter.EndFrame();
     }
@@ -79,6 +78,9 @@ public sealed unsafe class RaylibRenderer : EngineModule
                     break;
                 case ParticleEmitter emitter:
                     DrawParticles(emitter);
+                    break;
+                case GroundStrip ground:
+                    GroundDrawer.Draw(ground, view);
                     break;
             }
         }
@@ -110,6 +112,13 @@ public sealed unsafe class RaylibRenderer : EngineModule
 
         var texture = _textures.Get(image);
         var source = QuadSource(material.TextureOffset, material.TextureScale, texture.Width, texture.Height);
+        if (image.Repeat)
+        {
+            // Keep smooth sampling from wrapping the bottom row onto the top edge: repeats are meant across, not down.
+            source.Y += 0.5f;
+            source.Height -= 1f;
+        }
+
         if (place.MirrorX) source.Width = -source.Width;
         if (place.MirrorY) source.Height = -source.Height;
         Draw(texture, source, place, material.Color);
@@ -154,24 +163,6 @@ public sealed unsafe class RaylibRenderer : EngineModule
         var pill = new UiRectF((Display.ReferenceWidth - width) / 2f, Display.ReferenceHeight - FromBottom - Height, width, Height);
         painter.FillRect(pill, new Rgba(24, 24, 28, (byte)(220 * fade)), Height / 2f);
         painter.DrawText(toast.Message, pill, TextSize, Rgba.White.WithAlpha(fade), TextAlign.Center);
-    }
-
-    /// <summary>Black bars over whatever lies outside the reference canvas.</summary>
-    private static void DrawLetterbox(CanvasMapping mapping, int width, int height)
-    {
-        var left = (int)MathF.Floor(mapping.OffsetX);
-        var top = (int)MathF.Floor(mapping.OffsetY);
-        if (left > 0)
-        {
-            Raylib_cs.Raylib.DrawRectangle(0, 0, left, height, Color.Black);
-            Raylib_cs.Raylib.DrawRectangle(width - left, 0, left, height, Color.Black);
-        }
-
-        if (top > 0)
-        {
-            Raylib_cs.Raylib.DrawRectangle(0, 0, width, top, Color.Black);
-            Raylib_cs.Raylib.DrawRectangle(0, height - top, width, top, Color.Black);
-        }
     }
 
     private void DrawStatsOverlay()

@@ -1,0 +1,38 @@
+using System.Numerics;
+using Veltrano.Engine.Rendering;
+using Veltrano.Engine.Rendering.Paint;
+
+namespace Veltrano.Game.Content.Art;
+
+/// <summary>Sky gradients and tileable hill silhouettes for parallax layers.</summary>
+public static class BackgroundArt
+{
+    public static PixelImage Sky(string name, Rgba top, Rgba bottom) => SpriteCache.GetOrCreate(name, () =>
+    {
+        var p = new Painter(name, 8, 256).VerticalGradient(top, bottom);
+        return p.ToSprite(name: name);
+    }).Image;
+
+    /// <summary>A 1024-pixel-wide band of hills that tiles horizontally (every wave has a whole number of periods).</summary>
+    public static PixelImage Hills(string name, Rgba colour, int seed, float height = 0.55f) => SpriteCache.GetOrCreate(name, () =>
+    {
+        const int w = 1024, h = 256;
+        var p = new Painter(name, w, h).Clear(Rgba.Transparent);
+        var outline = new Vector2[w / 8 + 3];
+        var phase = seed * 1.7f;
+        for (var i = 0; i <= w / 8; i++)
+        {
+            var x = i * 8f;
+            var t = x / w * MathF.Tau;
+            var y = 0.5f * MathF.Sin(2 * t + phase) + 0.3f * MathF.Sin(5 * t + phase * 2) + 0.15f * MathF.Sin(11 * t + phase * 3);
+            outline[i] = new Vector2(x, h - h * height * (0.55f + 0.4f * y));
+        }
+
+        outline[^2] = new Vector2(w, h);
+        outline[^1] = new Vector2(0, h);
+        p.FillPolygon(outline, Brush.Linear(new Vector2(0, h * (1 - height)), new Vector2(0, h), colour, Rgba.Lerp(colour, Rgba.Black, 0.25f)));
+        var sprite = p.ToSprite(name: name);
+        sprite.Image.Repeat = true;
+        return sprite;
+    }).Image;
+}

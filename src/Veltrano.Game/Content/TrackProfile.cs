@@ -1,0 +1,62 @@
+using System.Numerics;
+
+namespace Veltrano.Game.Content;
+
+/// <summary>
+/// The shape of a track's ground as data: a flat start, then hills that are the sum of <see cref="Waves"/> growing in
+/// over <see cref="RampIn"/> metres, plus a little seeded roughness. Sampled every <see cref="Spacing"/> metres.
+/// </summary>
+public sealed record TrackProfile(
+    float Length,
+    float Spacing,
+    float BaseY,
+    float FlatStart,
+    float RampIn,
+    IReadOnlyList<HillWave> Waves,
+    float Roughness,
+    int Seed)
+{
+    /// <summary>Ground height at <paramref name="x"/>.</summary>
+    public float HeightAt(float x)
+    {
+        if (x <= FlatStart) return BaseY;
+        var d = x - FlatStart;
+        var grow = RampIn > 0 ? MathF.Min(1f, d / RampIn) : 1f;
+        grow = grow * grow * (3f - 2f * grow);
+        var h = 0f;
+        foreach (var w in Waves) h += w.Amplitude * (1f - MathF.Cos(MathF.Tau * d / w.Wavelength + w.Phase));
+        return BaseY + grow * (h + Roughness * Bumps(d));
+    }
+
+    /// <summary>The surface from x = -<see cref="Spacing"/> × 20 (a little ground behind the start) to <see cref="Length"/>.</summary>
+    public Vector2[] Sample()
+    {
+        var start = -Spacing * 20f;
+        var count = (int)MathF.Ceiling((Length - start) / Spacing) + 1;
+        var points = new Vector2[count];
+        for (var i = 0; i < count; i++)
+        {
+            var x = start + i * Spacing;
+            points[i] = new Vector2(x, HeightAt(x));
+        }
+
+        return points;
+    }
+
+    /// <summary>Smooth value noise in -1..1 with a 6 m cell, seeded, so bumps repeat from run to run.</summary>
+    private float Bumps(float x)
+    {
+        var cell = x / 6f;
+        var i = (int)MathF.Floor(cell);
+        var t = cell - i;
+        t = t * t * (3f - 2f * t);
+        return Hash(i) * (1f - t) + Hash(i + 1) * t;
+    }
+
+    private float Hash(int i)
+    {
+        var h = (uint)(i * 374761393 + Seed * 668265263);
+        h = (h ^ (h >> 13)) * 1274126177u;
+        return ((h ^ (h >> 16)) & 0xFFFF) / 32767.5f - 1f;
+    }
+}

@@ -1,0 +1,246 @@
+using System.Numerics;
+using Veltrano.Engine.Audio;
+using Veltrano.Engine.Core;
+using Veltrano.Engine.Input;
+using Veltrano.Engine.Physics;
+using Veltrano.Engine.Rendering;
+using Veltrano.Engine.Rendering.Particles;
+using Veltrano.Engine.Routines;
+
+namespace Veltrano.Game.Gameplay;
+
+/// <summary>
+/// Drives one car: turns the throttle (<see cref="HoriTemp"/> or the keyboard axis) into the driven wheel's motor
+/// speed every physics step, cuts power above the top speed, probes the ground once a frame, jumps, and shapes the
+/// engine pitch, wheel dust and exhaust smoke. A computer car is the same controller with <see cref="isAI"/> set:
+/// full throttle, no jump, silent, and it stops itself at the level's target distance.
+/// Motor speeds are degrees per second; a negative speed rolls the car towards +x.
+/// </summary>
+public class CarController : Component
+{
+    private const float ProbeLength = 1000f;
+    private const float JumpImpulse = 100f;
+    private const float JumpCooldown = 1.5f;
+
+    public ParticleEmitter? booster;
+    public bool isAI;
+    public Transform? centerOfMass;
+    public JointMotor2D motorBack;
+    public WheelJoint2D? motorWheel;
+    public float speed;
+    public bool isGrounded;
+    public float groundDistance = 2.1f;
+    public float motorPower = 1400f;
+    public float brakePower = -14f;
+    public float decelerationSpeed = 0.3f;
+    public float maxSpeed = 30f;
+    public float motorTemp;
+    public bool canRotate;
+    public float RotateForce = 140f;
+    public SoundSource? EngineSoundS;
+    public bool isMobile;
+    public ParticleEmitter? wheelParticle;
+    public float powerTemp;
+    public EmissionSwitch em;
+    public EmissionSwitch emSmoke;
+    public Transform? particlePosition;
+    public bool useSmoke;
+    public ParticleEmitter? smoke;
+    public float smokeTargetSpeed = 21f;
+    public float cameraDistance = 15f;
+    public GameManager? gameManager;
+    public float currentSpeed;
+    public bool IsJump = true;
+    public float Multiplyer = 3f;
+    public float minP = 1f;
+    public float maxP = 2.4f;
+    public float HoriTemp;
+
+    private RigidBody2D _body = null!;
+
+    protected override void OnCreated()
+    {
+        if (Camera.FindMain(Engine) is { } camera)
+        {
+            var p = camera.Transform.Position;
+            camera.Transform.Position = new Vector3(p.X, p.Y, -cameraDistance);
+        }
+    }
+
+    protected override void OnStart()
+    {
+        _body = GetComponent<RigidBody2D>() ?? throw new InvalidOperationException($"{this} needs a RigidBody2D on the car body.");
+        if (centerOfMass is not null)
+            _body.CenterOfMass = new Vector2(centerOfMass.LocalPosition.X, centerOfMass.LocalPosition.Y);
+        gameManager = Engine.FindWithTag(GameManager.Tag)?.GetComponent<GameManager>();
+        if (motorWheel is not null) motorBack = motorWheel.Motor;
+        StartRoutine(RaycCast());
+        EngineSoundS = GetComponent<SoundSource>();
+        powerTemp = motorPower;
+        if (wheelParticle is not null)
+        {
+            em = new EmissionSwitch(wheelParticle);
+            em.Enabled = false;
+        }
+
+        if (smoke is not null)
+        {
+            emSmoke = new EmissionSwitch(smoke);
+            emSmoke.Enabled = false;
+        }
+    }
+
+    protected override void OnPhysicsStep()
+    {
+        motorPower = speed > maxSpeed ? 0f : powerTemp;
+        IsJump = isGrounded;
+        if (isAI) HoriTemp = 1f;
+        var axis = Engine.Input.GetAxis(InputState.HorizontalAxis);
+
+        if (axis > 0 || HoriTemp > 0)
+        {
+            if (isGrounded) EaseMotorSpeed(-motorPower, 1.4f);
+            if (isGrounded && speed < 4.3f)
+            {
+                if (wheelParticle is not null && particlePosition is not null) wheelParticle.Transform.Position = particlePosition.Position;
+                em.Enabled = true;
+            }
+            else
+            {
+                em.Enabled = false;
+            }
+        }
+        else if (axis < 0 || HoriTemp < 0)
+        {
+            if (speed < -maxSpeed)
+            {
+                if (isGrounded) EaseMotorSpeed(0f, 3f);
+            }
+            else if (isGrounded)
+            {
+                EaseMotorSpeed(motorPower, 1.4f);
+            }
+        }
+        else if (isGrounded)
+        {
+            EaseMotorSpeed(0f, decelerationSpeed);
+        }
+
+        if (motorWheel is not null) motorWheel.Motor = motorBack;
+        EngineSoundMobile();
+        if (!isMobile) HoriTemp = Engine.Input.GetAxis(InputState.HorizontalAxis);
+        if (useSmoke) emSmoke.Enabled = (Engine.Input.GetAxis(InputState.HorizontalAxis) > 0 || HoriTemp > 0) && speed < smokeTargetSpeed;
+        if (isAI && gameManager is not null && Transform.Position.X >= gameManager.targetDistance)
+        {
+            maxSpeed = 0f;
+            isAI = false;
+        }
+    }
+
+    protected override void OnLateFrame()
+    {
+        speed = _body.Velocity.Length();
+        if (Engine.Input.GetAxis(InputState.HorizontalAxis) < 0 || HoriTemp < 0) speed = -speed;
+    }
+
+    /// <summary>Gives the car its race power, replacing what the upgrades set.</summary>
+    public void waitPower()
+    {
+        if (isAI)
+        {
+            powerTemp = 1800f;
+            maxSpeed = 22f;
+            Engine.Log.Info("Is Ai");
+        }
+        else
+        {
+            powerTemp = 2300f;
+            maxSpeed = 25f;
+            Engine.Log.Info("Is Ai False");
+        }
+    }
+
+    /// <summary>The player's car takes the jump button and its engine sound; a computer car goes silent.</summary>
+    public void OnCheckLoadAi()
+    {
+        var source = GetComponent<SoundSource>();
+        if (!isAI)
+        {
+            gameManager?.Jump?.AddListener(CheckJump);
+            if (source is not null) source.Volume = 1f;
+        }
+        else if (source is not null)
+        {
+            source.Volume = 0f;
+        }
+    }
+
+    public void CheckJump()
+    {
+        if (!IsJump || isAI) return;
+        var up = Transform.Up;
+        _body.AddForce(new Vector2(up.X, up.Y) * JumpImpulse, ForceMode2D.Impulse);
+        IsJump = false;
+        if (gameManager?.Jump is { } jump) jump.Enabled = false;
+        Invoke(nameof(loadJump), JumpCooldown);
+    }
+
+    public void loadJump()
+    {
+        if (gameManager?.Jump is { } jump) jump.Enabled = true;
+    }
+
+    public void Acceleration() => HoriTemp = 1f;
+
+    public void Brake() => HoriTemp = -1f;
+
+    public void GasBrakeRelease() => HoriTemp = 0f;
+
+    public void Rotate()
+    {
+    }
+
+    /// <summary>The ground probe: once a frame, at its end, a ray straight down from the body.</summary>
+    public IEnumerator<Wait> RaycCast()
+    {
+        var world = PhysicsWorld.For(Engine);
+        while (true)
+        {
+            yield return Wait.EndOfFrame;
+            var origin = new Vector2(Transform.Position.X, Transform.Position.Y);
+            var hit = world.Raycast(origin, new Vector2(0f, -1f), ProbeLength, _body);
+            var d = MathF.Abs(hit.Point.Y - origin.Y);
+            isGrounded = d < groundDistance;
+            canRotate = d >= groundDistance;
+        }
+    }
+
+    public void EngineSoundMobile()
+    {
+        if (isAI) return;
+        EasePitch(HoriTemp);
+    }
+
+    public void EngineSoundEditor() => EasePitch(Engine.Input.GetAxis(InputState.HorizontalAxis));
+
+    public void EngineSoundMin()
+    {
+        if (EngineSoundS is { } source && source.Pitch > minP) source.Pitch -= 1.4f * Engine.Time.DeltaTime;
+    }
+
+    private void EasePitch(float throttle)
+    {
+        if (EngineSoundS is not { } source) return;
+        var target = Math.Clamp(throttle * Multiplyer, minP, maxP);
+        source.Pitch = Ease(source.Pitch, target, 5f);
+    }
+
+    private void EaseMotorSpeed(float target, float rate) => motorBack = motorBack with { MotorSpeed = Ease(motorBack.MotorSpeed, target, rate) };
+
+    /// <summary>Moves <paramref name="value"/> towards <paramref name="target"/> by the step's share of <paramref name="rate"/>.</summary>
+    private float Ease(float value, float target, float rate)
+    {
+        var t = Math.Clamp(Engine.Time.DeltaTime * rate, 0f, 1f);
+        return value + (target - value) * t;
+    }
+}
