@@ -36,6 +36,40 @@ public sealed partial class WindowedRunTests : IDisposable
         Assert.Equal(0.0, double.Parse(alloc.Groups[1].Value, CultureInfo.InvariantCulture));
     }
 
+    [NeedsDisplayFact]
+    public async Task The_test_track_shows_the_car_on_its_ground_under_the_sky()
+    {
+        var shot = _run.Path(Path.Combine("shots", "track.png"));
+        var script = _run.WriteFile("drive.txt", $"10 key down Right\n150 screenshot {shot}\n");
+
+        var result = await GameProcess.RunAsync(
+            ["--scene", "Test_Track", "--frames", "152", "--dt", "0.0166667", "--script", script, "--data-dir", _run.DataDir],
+            new Dictionary<string, string?> { ["VELTRANO_VSYNC"] = "0" });
+
+        Assert.True(result.Code == 0, $"exit {result.Code}\n{result.Out}\n{result.Err}");
+        var picture = PngPicture.Read(shot);
+        var (r, g, b) = Channels(picture[640, 10]);
+        Assert.True(b > r && b > 150, $"the top of the picture is not sky: {r},{g},{b}");
+        var (gr, gg, gb) = Channels(picture[640, 700]);
+        Assert.True(gr > gb && gg > gb, $"the bottom of the picture is not soil: {gr},{gg},{gb}");
+
+        // The car's orange paint and its dark tyres sit in the left half, where the camera holds the car.
+        var paint = 0;
+        var tyre = 0;
+        for (var y = 0; y < picture.Height; y++)
+        for (var x = 0; x < picture.Width / 2; x++)
+        {
+            var (pr, pg, pb) = Channels(picture[x, y]);
+            if (pr > 150 && pr - pg > 60 && pb < 110) paint++;
+            if (pr < 50 && pg < 50 && pb < 50) tyre++;
+        }
+
+        Assert.True(paint > 1500, $"only {paint} pixels of car paint");
+        Assert.True(tyre > 1500, $"only {tyre} pixels of tyre");
+    }
+
+    private static (int R, int G, int B) Channels(uint pixel) => ((int)(pixel >> 16) & 0xFF, (int)(pixel >> 8) & 0xFF, (int)pixel & 0xFF);
+
     [Fact]
     public async Task Without_a_display_a_windowed_run_says_so_in_one_line_and_exits_1()
     {
