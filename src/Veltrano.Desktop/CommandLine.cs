@@ -26,7 +26,7 @@ internal static class CommandLine
         var seed = new Option<string?>("--seed") { Description = "Seed of the game's random numbers", HelpName = "N" };
         var scene = new Option<string?>("--scene") { Description = $"Start in this scene instead of {GameContent.DefaultScene}", HelpName = "NAME" };
         var listScenes = new Option<bool>("--list-scenes") { Description = "Print the scene names, one a line, and exit" };
-        var fullscreen = new Option<bool>("--fullscreen") { Description = "Accepted; the game runs windowed" };
+        var fullscreen = new Option<bool>("--fullscreen") { Description = "Start full screen (F11 toggles)" };
         var script = new Option<string?>("--script") { Description = "Timed input commands, one a line", HelpName = "FILE" };
         var prefsJson = new Option<string?>("--prefs-json") { Description = "On exit, write every stored preference to FILE as JSON", HelpName = "FILE" };
         var uiJson = new Option<string?>("--ui-json") { Description = "On exit, write the active UI widgets to FILE as JSON", HelpName = "FILE" };

@@ -22,7 +22,7 @@ internal sealed class RaylibHostWindow : IHostWindow
         _window = RaylibWindow.Open(engine, new RaylibWindowOptions
         {
             Fullscreen = options.Fullscreen,
-            MsaaSamples = _device.QualityPreset.MsaaSamples,
+            MsaaSamples = Environment.GetEnvironmentVariable("VELTRANO_MSAA") == "0" ? 0 : _device.QualityPreset.MsaaSamples,
         });
         _screenReader = _window.ReadScreen;
         _device.ScreenReader = _screenReader;
