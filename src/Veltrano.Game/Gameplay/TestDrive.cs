@@ -6,7 +6,7 @@ namespace Veltrano.Game.Gameplay;
 /// <summary>
 /// The test track's stand-in for the race setup: hands the car the jump button and its engine sound, and maps the
 /// keyboard onto the same pedal operations the on-screen pedals use (arrows or A/D, Space jumps), so keys and pedals
-/// drive the car alike.
+/// drive the car alike. The back key returns to the start scene.
 /// </summary>
 public class TestDrive : Component
 {
@@ -30,5 +30,6 @@ public class TestDrive : Component
         }
 
         if (Engine.Input.GetKeyDown(Key.Space)) gameManager?.Jump?.Click();
+        if (Engine.Input.BackPressed) Engine.Scenes.LoadScene(Scenes.BootScene.Name);
     }
 }
