@@ -76,23 +76,7 @@ public sealed class RenderWorld : EngineModule
 
     private void SortDrawables()
     {
-        // Insertion sort: the list is nearly sorted from frame to frame, and this allocates nothing.
-        for (var i = 1; i < _drawables.Count; i++)
-        {
-            var d = _drawables[i];
-            var j = i - 1;
-            while (j >= 0 && Before(d, _drawables[j]))
-            {
-                _drawables[j + 1] = _drawables[j];
-                j--;
-            }
-
-            _drawables[j + 1] = d;
-        }
-
+        DrawOrder.Sort(_drawables);
         _sorted = true;
     }
-
-    private static bool Before(Drawable a, Drawable b) =>
-        a.SortingOrder < b.SortingOrder || (a.SortingOrder == b.SortingOrder && a.EnableSequence < b.EnableSequence);
 }

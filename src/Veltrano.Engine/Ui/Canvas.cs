@@ -1,4 +1,5 @@
 using Veltrano.Engine.Core;
+using Veltrano.Engine.Rendering;
 
 namespace Veltrano.Engine.Ui;
 
@@ -7,11 +8,15 @@ namespace Veltrano.Engine.Ui;
 /// were enabled), so a higher one is on top and gets the pointer first; inside a canvas, objects draw in hierarchy
 /// order, later siblings on top.
 /// </summary>
-public sealed class Canvas : Component
+public sealed class Canvas : Component, IDrawOrdered
 {
     private int _sortingOrder;
 
     internal long EnableSequence;
+
+    int IDrawOrdered.DrawOrder => _sortingOrder;
+
+    long IDrawOrdered.EnableSequence => EnableSequence;
 
     public int SortingOrder
     {

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Veltrano.Engine.Core;
 
+using Veltrano.Engine.Rendering;
+
 namespace Veltrano.Engine.Ui;
 
 /// <summary>
@@ -251,23 +253,7 @@ public sealed class UiSystem : EngineModule
     private void SortCanvases()
     {
         if (_canvasesSorted) return;
-        // Insertion sort: few canvases, nearly always in order already, and no allocation.
-        for (var i = 1; i < _canvases.Count; i++)
-        {
-            var c = _canvases[i];
-            var j = i - 1;
-            while (j >= 0 && Before(c, _canvases[j]))
-            {
-                _canvases[j + 1] = _canvases[j];
-                j--;
-            }
-
-            _canvases[j + 1] = c;
-        }
-
+        DrawOrder.Sort(_canvases);
         _canvasesSorted = true;
     }
-
-    private static bool Before(Canvas a, Canvas b) =>
-        a.SortingOrder < b.SortingOrder || (a.SortingOrder == b.SortingOrder && a.EnableSequence < b.EnableSequence);
 }

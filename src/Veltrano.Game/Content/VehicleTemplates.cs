@@ -48,10 +48,10 @@ public static class VehicleTemplates
 
         var dustPoint = Child(body, "DustPoint", spec.RearWheel + new Vector2(-spec.WheelRadius * 0.6f, -spec.WheelRadius * 0.8f));
         var dust = Child(root, "WheelDust", Vector2.Zero).AddComponent<ParticleEmitter>();
-        Effects.WheelDust(dust);
+        Effects.WheelDust.ApplyTo(dust);
         var smokeHolder = Child(body, "Exhaust", new Vector2(-spec.BodyLength * 0.5f, -spec.BodyHeight * 0.3f));
         var smoke = smokeHolder.AddComponent<ParticleEmitter>();
-        Effects.ExhaustSmoke(smoke);
+        Effects.ExhaustSmoke.ApplyTo(smoke);
 
         var rear = Wheel(root, "RearWheel", spec, spec.RearWheel);
         var front = Wheel(root, "FrontWheel", spec, spec.FrontWheel);

@@ -179,7 +179,7 @@ public class CarController : Component
 
     public void CheckJump()
     {
-        if (!IsJump || isAI) return;
+        if (!IsJump) return;
         var up = Transform.Up;
         _body.AddForce(new Vector2(up.X, up.Y) * JumpImpulse, ForceMode2D.Impulse);
         IsJump = false;
