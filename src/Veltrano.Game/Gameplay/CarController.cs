@@ -179,7 +179,7 @@ public class CarController : Component
 
     public void CheckJump()
     {
-        if (!IsJump) return;
+        if (!IsJump || isAI) return;
         var up = Transform.Up;
         _body.AddForce(new Vector2(up.X, up.Y) * JumpImpulse, ForceMode2D.Impulse);
         IsJump = false;
