@@ -35,7 +35,7 @@ public class PhysicsStepBenchmark
         _engine = new GameEngine(new EngineOptions { Seed = 7 }, log: new GameLog(console: null));
         _engine.Scenes.Register("Track", Build);
         _engine.Scenes.LoadScene("Track");
-        _world = PhysicsWorld.For(_engine);
+        _world = PhysicsWorld.Of(_engine);
         _world.ContinuousCollision = ContinuousCollision;
         for (var i = 0; i < 500; i++) Step();
         _ourBytes = 0;

@@ -30,7 +30,7 @@ public class TestTrackBenchmark
         GameContent.Register(_engine);
         _engine.Scenes.LoadScene("Test_Track");
         _engine.Input.SetKey(InputSource.Script, Key.Right, true);
-        PhysicsWorld.For(_engine).ContinuousCollision = Continuous;
+        PhysicsWorld.Of(_engine).ContinuousCollision = Continuous;
         _body = _engine.FindWithTag("Car")!.Transform;
         _car = _body.Parent!.SceneObject;
         for (var i = 0; i < 300; i++) _engine.Tick(0.02);

@@ -80,7 +80,7 @@ public abstract class Collider2D : Component
     /// <summary>Adds this collider's shapes, in the attached body's local coordinates, to <paramref name="into"/>.</summary>
     internal abstract void BuildShapes(in ShapeFrame frame, List<Shape> into);
 
-    protected override void OnEnabled() => PhysicsWorld.For(Engine).Attach(this);
+    protected override void OnEnabled() => PhysicsWorld.Of(Engine).Attach(this);
 
     protected override void OnDisabled() => World?.Detach(this);
 

@@ -20,8 +20,8 @@ public sealed partial class PhysicsWorld
 
     /// <summary>
     /// The closest solid collider along a ray from <paramref name="origin"/> (world metres) in <paramref name="direction"/>
-    /// (any length) within <paramref name="distance"/> metres. Triggers, colliders of <paramref name="ignore"/>'s body,
-    /// and colliders whose object's layer is not in <paramref name="layerMask"/> (bit n for layer n; the object's layer
+    /// (any length) within <paramref name="distance"/> metres. Triggers, colliders of <paramref name="ignore"/>'s body
+    /// and of the bodies joined to it (a car's wheels are the car's own parts), and colliders whose object's layer is not in <paramref name="layerMask"/> (bit n for layer n; the object's layer
     /// as it is now; by default <see cref="LayerTable.DefaultRaycastMask"/>, every layer but Ignore Raycast) are passed through. A collider whose shape contains the origin is not hit. Allocation-free.
     /// </summary>
     public RaycastHit2D Raycast(Vector2 origin, Vector2 direction, float distance, RigidBody2D? ignore, uint layerMask = ~(1u << LayerTable.IgnoreRaycast))
@@ -47,11 +47,23 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    /// <summary>Whether <paramref name="other"/> is held on <paramref name="body"/> by a joint, made already or still waiting for its first step.</summary>
+    private static bool IsJoined(BodyLink body, BodyLink? other)
+    {
+        if (other is null) return false;
+        for (var edge = body.Body.JointList; edge is not null; edge = edge.Next)
+            if (edge.Other == other.Body) return true;
+        var owner = body.Owner;
+        for (var i = 0; i < owner.ComponentCount; i++)
+            if (owner.GetComponentAt(i) is WheelJoint2D { IsActiveAndEnabled: true } joint && joint.ConnectedBody?.Link == other) return true;
+        return false;
+    }
+
     private float OnRayHit(Fixture fixture, AVec point, AVec normal, float fraction)
     {
         // -1 skips this fixture; returning the fraction clips the ray there, so later reports are nearer.
         if (fixture.IsSensor || fixture.Tag is not Collider2D c) return -1f;
-        if (_rayIgnore is not null && c.Link == _rayIgnore) return -1f;
+        if (_rayIgnore is not null && (c.Link == _rayIgnore || IsJoined(_rayIgnore, c.Link))) return -1f;
         if ((_rayMask & (1u << c.SceneObject.Layer)) == 0) return -1f;
         if (fraction < _rayFraction)
         {

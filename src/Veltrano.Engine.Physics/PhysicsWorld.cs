@@ -70,7 +70,7 @@ public sealed partial class PhysicsWorld : EngineModule
     internal World AetherWorld => _world;
 
     /// <summary>The engine's physics world, added to it on first use.</summary>
-    public static PhysicsWorld For(GameEngine engine) => engine.GetModule<PhysicsWorld>() ?? engine.AddModule(new PhysicsWorld());
+    public static PhysicsWorld Of(GameEngine engine) => engine.GetModule<PhysicsWorld>() ?? engine.AddModule(new PhysicsWorld());
 
     public override void PhysicsStep(float step)
     {

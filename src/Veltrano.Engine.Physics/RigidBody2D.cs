@@ -155,7 +155,7 @@ public sealed class RigidBody2D : Component
 
     protected override void OnEnabled()
     {
-        var world = PhysicsWorld.For(Engine);
+        var world = PhysicsWorld.Of(Engine);
         world.SetEnabled(world.EnsureLink(this), true);
     }
 

@@ -99,9 +99,9 @@ public sealed class WheelJoint2D : Component
     /// <summary>Suspension travel along <see cref="Axis"/> from the anchor, in metres; 0 while not connected.</summary>
     public float JointTranslation => _joint?.JointTranslation ?? 0f;
 
-    protected override void OnEnabled() => PhysicsWorld.For(Engine).AddJoint(this);
+    protected override void OnEnabled() => PhysicsWorld.Of(Engine).AddJoint(this);
 
-    protected override void OnDisabled() => PhysicsWorld.For(Engine).RemoveJoint(this);
+    protected override void OnDisabled() => PhysicsWorld.Of(Engine).RemoveJoint(this);
 
     /// <summary>Makes the joint when both bodies exist; called before a step, after poses were pushed.</summary>
     internal void TryConnect(PhysicsWorld world)

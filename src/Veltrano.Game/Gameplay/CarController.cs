@@ -21,8 +21,6 @@ public class CarController : Component
     private const float ProbeLength = 1000f;
     private const float JumpImpulse = 100f;
     private const float JumpCooldown = 1.5f;
-    private const int MaxOwnPartsOnProbe = 4;
-    private const float OwnPartSkip = 0.001f;
 
     public ParticleEmitter? booster;
     public bool isAI;
@@ -205,46 +203,16 @@ public class CarController : Component
     /// <summary>The ground probe: once a frame, at its end, a ray straight down from the body.</summary>
     public IEnumerator<Wait> RaycCast()
     {
-        var world = PhysicsWorld.For(Engine);
+        var world = PhysicsWorld.Of(Engine);
         while (true)
         {
             yield return Wait.EndOfFrame;
             var origin = new Vector2(Transform.Position.X, Transform.Position.Y);
-            var hit = ProbeDown(world, origin);
+            var hit = world.Raycast(origin, new Vector2(0f, -1f), ProbeLength, _body);
             var d = MathF.Abs(hit.Point.Y - origin.Y);
             isGrounded = d < groundDistance;
             canRotate = d >= groundDistance;
         }
-    }
-
-    /// <summary>
-    /// The probe's ray, passing through the car's own parts: the body and the wheels joined to it. Without that, a car
-    /// flying nose up or nose down finds its own wheel under the body and counts as grounded in mid-air.
-    /// </summary>
-    private RaycastHit2D ProbeDown(PhysicsWorld world, Vector2 origin)
-    {
-        var from = origin;
-        var length = ProbeLength;
-        for (var i = 0; i < MaxOwnPartsOnProbe; i++)
-        {
-            var hit = world.Raycast(from, new Vector2(0f, -1f), length, _body);
-            if (!hit.Hit || !IsOwnWheel(hit.Collider!.AttachedRigidBody)) return hit;
-            // Go on from just inside the wheel: a shape that holds the ray's start is not hit.
-            var skip = hit.Distance + OwnPartSkip;
-            length -= skip;
-            if (length <= 0f) break;
-            from = new Vector2(from.X, from.Y - skip);
-        }
-
-        return default;
-    }
-
-    private bool IsOwnWheel(RigidBody2D? body)
-    {
-        if (body is null) return false;
-        for (var i = 0; i < SceneObject.ComponentCount; i++)
-            if (SceneObject.GetComponentAt(i) is WheelJoint2D joint && joint.ConnectedBody == body) return true;
-        return false;
     }
 
     public void EngineSoundMobile()

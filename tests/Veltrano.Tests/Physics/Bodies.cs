@@ -41,7 +41,7 @@ internal static class Bodies
         return c;
     }
 
-    public static PhysicsWorld World(this EngineFixture f) => PhysicsWorld.For(f.Engine);
+    public static PhysicsWorld World(this EngineFixture f) => PhysicsWorld.Of(f.Engine);
 
     public static Vector2 Xy(this SceneObject obj) => new(obj.Transform.Position.X, obj.Transform.Position.Y);
 }
