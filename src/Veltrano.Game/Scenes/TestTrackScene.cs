@@ -58,6 +58,13 @@ public static class TestTrackScene
 
         Layer(scene, camera, "Sky", BackgroundArt.Sky("Sky.Day", TestTrackContent.Day.SkyTop, TestTrackContent.Day.SkyBottom), -100, 0f, new Vector2(120f, 2 * TestTrackContent.ViewHalfHeight + 2f), 0f);
         Layer(scene, camera, "Hills", BackgroundArt.Hills("Hills.Day", TestTrackContent.Day.Hills, 3), -90, 0.08f, new Vector2(60f, 9f), 0.5f);
+        // Below the hills' band their foot colour goes on, so low ground never shows sky underneath.
+        var foot = scene.CreateObject("HillsFoot", camera);
+        foot.Transform.LocalPosition = new Vector3(0f, -4f - 8f + 0.05f, 10f);
+        var footQuad = foot.AddComponent<TexturedQuad>();
+        footQuad.Material.Color = BackgroundArt.HillFoot(TestTrackContent.Day.Hills);
+        footQuad.Size = new Vector2(120f, 16f);
+        footQuad.SortingOrder = -90;
     }
 
     private static void Layer(Scene scene, SceneObject camera, string name, PixelImage image, int order, float factor, Vector2 size, float y)

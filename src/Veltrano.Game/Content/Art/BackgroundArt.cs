@@ -13,6 +13,9 @@ public static class BackgroundArt
         return p.ToSprite(name: name);
     }).Image;
 
+    /// <summary>The colour at the foot of a hills band painted in <paramref name="colour"/>.</summary>
+    public static Rgba HillFoot(Rgba colour) => Rgba.Lerp(colour, Rgba.Black, 0.25f);
+
     /// <summary>A 1024-pixel-wide band of hills that tiles horizontally (every wave has a whole number of periods).</summary>
     public static PixelImage Hills(string name, Rgba colour, int seed, float height = 0.55f) => SpriteCache.GetOrCreate(name, () =>
     {
@@ -30,7 +33,7 @@ public static class BackgroundArt
 
         outline[^2] = new Vector2(w, h);
         outline[^1] = new Vector2(0, h);
-        p.FillPolygon(outline, Brush.Linear(new Vector2(0, h * (1 - height)), new Vector2(0, h), colour, Rgba.Lerp(colour, Rgba.Black, 0.25f)));
+        p.FillPolygon(outline, Brush.Linear(new Vector2(0, h * (1 - height)), new Vector2(0, h), colour, HillFoot(colour)));
         var sprite = p.ToSprite(name: name);
         sprite.Image.Repeat = true;
         return sprite;
