@@ -14,4 +14,10 @@ public sealed class EngineOptions
 
     /// <summary>Tests set this so a failing component moment fails the test instead of being logged and skipped.</summary>
     public bool RethrowComponentFailures { get; init; }
+
+    /// <summary>
+    /// The game's own writable folder (preferences, logs, saved pictures). Null when the engine runs without one
+    /// (most tests); what needs it then reports that it has nowhere to write.
+    /// </summary>
+    public string? DataFolder { get; init; }
 }

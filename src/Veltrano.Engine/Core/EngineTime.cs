@@ -25,6 +25,13 @@ public sealed class EngineTime
     }
 
     /// <summary>Game-time duration of the current frame.</summary>
+    /// <summary>
+    /// While true, game time stands still whatever <see cref="TimeScale"/> says (frame delta 0, no physics steps), and
+    /// the time scale the game set is left alone. Real time goes on. A full-screen overlay holds the clock the way a
+    /// phone suspends a game behind another screen.
+    /// </summary>
+    public bool GameClockHeld { get; set; }
+
     public float FrameDelta { get; private set; }
 
     /// <summary>Real duration of the current frame.</summary>
@@ -53,7 +60,7 @@ public sealed class EngineTime
         FrameCount++;
         RealFrameDelta = (float)realDelta;
         RealTime += realDelta;
-        FrameDelta = (float)Math.Min(realDelta, maxFrameDelta) * _timeScale;
+        FrameDelta = GameClockHeld ? 0f : (float)Math.Min(realDelta, maxFrameDelta) * _timeScale;
         GameTime += FrameDelta;
     }
 }

@@ -34,17 +34,27 @@ public sealed class InputState
 
     public bool PointerReleased { get; private set; }
 
-    public bool GetKey(Key key) => _down[(int)key];
+    /// <summary>
+    /// While true (a full-screen overlay such as an ad has the screen), keys, the axis and typed text read as idle for
+    /// the game. The pointer is not blocked: the overlay's own controls need it, and its full-screen backdrop keeps
+    /// the pointer from the game's controls.
+    /// </summary>
+    public bool Blocked { get; set; }
 
-    public bool GetKeyDown(Key key) => _pressed[(int)key];
+    public bool GetKey(Key key) => !Blocked && _down[(int)key];
 
-    public bool GetKeyUp(Key key) => _released[(int)key];
+    public bool GetKeyDown(Key key) => !Blocked && _pressed[(int)key];
+
+    public bool GetKeyUp(Key key) => !Blocked && _released[(int)key];
 
     /// <summary>The back key (Escape) pressed this frame.</summary>
-    public bool BackPressed => _pressed[(int)Key.Escape];
+    public bool BackPressed => !Blocked && _pressed[(int)Key.Escape];
+
+    /// <summary>The back key this frame, even while <see cref="Blocked"/>: for the overlay that blocks the rest.</summary>
+    public bool BackPressedUnblocked => _pressed[(int)Key.Escape];
 
     /// <summary>Text typed this frame.</summary>
-    public ReadOnlySpan<char> TypedText => _typed.AsSpan(0, _typedLength);
+    public ReadOnlySpan<char> TypedText => _typed.AsSpan(0, Blocked ? 0 : _typedLength);
 
     /// <summary>
     /// The named axis in -1..1. "Horizontal": right arrow or D gives +1, left arrow or A gives -1 (both cancel), plus a
@@ -52,7 +62,7 @@ public sealed class InputState
     /// </summary>
     public float GetAxis(string name)
     {
-        if (!string.Equals(name, HorizontalAxis, StringComparison.Ordinal)) return 0f;
+        if (Blocked || !string.Equals(name, HorizontalAxis, StringComparison.Ordinal)) return 0f;
         var keys = (_down[(int)Key.Right] || _down[(int)Key.D] ? 1f : 0f) - (_down[(int)Key.Left] || _down[(int)Key.A] ? 1f : 0f);
         return Math.Clamp(keys + _gamepadAxis, -1f, 1f);
     }

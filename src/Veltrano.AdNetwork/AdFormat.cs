@@ -1,0 +1,8 @@
+namespace Veltrano.AdNetwork;
+
+public enum AdFormat
+{
+    Banner,
+    Interstitial,
+    Rewarded,
+}
