@@ -3,6 +3,7 @@ using Veltrano.Engine.Core;
 using Veltrano.Engine.Logging;
 using Veltrano.Engine.Storage;
 using Veltrano.Game;
+using Veltrano.Game.Core.Settings;
 
 namespace Veltrano.Desktop;
 
@@ -99,11 +100,19 @@ internal sealed class GameHost
             {
                 try
                 {
-                    GameContent.Register(engine);
+                    GameContent.Register(engine, BuildSettingsReader.LoadFor(options.DataDir, log));
                     if (!engine.Scenes.LoadScene(options.Scene))
                         throw new InvalidOperationException($"the start scene \"{options.Scene}\" could not be built (see the log)");
                     if (!options.Headless) window = WindowFactory!(engine, options);
                     code = Play(engine, options, window, stats);
+                }
+                catch (SettingsException e)
+                {
+                    _err.WriteLine(e.Message);
+                    log.SetConsole(null);
+                    log.Error(e.Message);
+                    log.SetConsole(_out);
+                    code = Failure;
                 }
                 catch (Exception e)
                 {

@@ -1,4 +1,6 @@
 using Veltrano.Engine.Core;
+using Veltrano.Game.Content;
+using Veltrano.Game.Core.Settings;
 
 namespace Veltrano.Game;
 
@@ -7,10 +9,16 @@ public static class GameContent
 {
     public const string DefaultScene = Scenes.BootScene.Name;
 
-    public static void Register(GameEngine engine)
+    /// <summary>Registers every scene with the build's shipped settings.</summary>
+    public static void Register(GameEngine engine) => Register(engine, BuildSettingsReader.Shipped);
+
+    public static void Register(GameEngine engine, BuildSettings settings)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        engine.Scenes.Register(Scenes.BootScene.Name, Scenes.BootScene.Build);
+        ArgumentNullException.ThrowIfNull(settings);
+        HouseAds.ConfigureNetwork(engine, settings);
+        engine.Scenes.Register(Scenes.BootScene.Name, scene => Scenes.BootScene.Build(scene, settings));
+        engine.Scenes.Register(Scenes.AdsTestScene.Name, scene => Scenes.AdsTestScene.Build(scene, settings));
         engine.Scenes.Register(Scenes.TestTrackScene.Name, Scenes.TestTrackScene.Build);
     }
 }

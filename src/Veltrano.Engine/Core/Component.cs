@@ -58,6 +58,9 @@ public abstract class Component
 
     public bool IsDestroyed { get; internal set; }
 
+    /// <summary>Attached to an object of a loaded scene of a running engine, and neither of them destroyed.</summary>
+    public bool IsLive => !IsDestroyed && _sceneObject is { IsLive: true } owner && !owner.Scene!.Engine.IsDisposed;
+
     public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
 
     /// <summary>Starts a timed routine owned by this component. It runs at once up to its first wait.</summary>

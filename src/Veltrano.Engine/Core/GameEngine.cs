@@ -281,8 +281,12 @@ public sealed class GameEngine : IDisposable
         foreach (var child in obj.Transform.ChildList.ToArray()) VisitBelow(child.SceneObject, visit);
     }
 
+    /// <summary>True once <see cref="Dispose"/> ran; nothing of this engine is live any more.</summary>
+    public bool IsDisposed { get; private set; }
+
     public void Dispose()
     {
+        IsDisposed = true;
         foreach (var module in _modules) module.Dispose();
         _modules.Clear();
         Lifecycle.Clear();

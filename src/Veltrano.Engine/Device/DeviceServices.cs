@@ -135,6 +135,21 @@ public sealed class DeviceServices : EngineModule
         CurrentToast = new Toast(message, seconds, seconds);
     }
 
+    /// <summary>Replaces the measured reachability; tests and scripted runs use it. Null asks the operating system.</summary>
+    public NetworkReachability? ReachabilityOverride { get; set; }
+
+    /// <summary>
+    /// Whether some network interface other than loopback is up. This is what the game may know without sending
+    /// anything; whether the internet answers is for a ping.
+    /// </summary>
+    public NetworkReachability InternetReachability => ReachabilityOverride ?? MeasureReachability();
+
+    /// <summary>Starts pings; tests replace it. The default pings through the operating system.</summary>
+    public Func<string, PingProbe> PingStarter { get; set; } = address => new SystemPing(address);
+
+    /// <summary>Starts a ping to <paramref name="address"/> (a literal IP address) and returns it at once; poll <see cref="PingProbe.IsDone"/>.</summary>
+    public PingProbe StartPing(string address) => PingStarter(address ?? string.Empty);
+
     /// <summary>Set by the drawing backend: returns a copy of the last drawn frame.</summary>
     public Func<PixelImage>? ScreenReader { get; set; }
 
@@ -169,6 +184,23 @@ public sealed class DeviceServices : EngineModule
         }
 
         return null;
+    }
+
+    private static NetworkReachability MeasureReachability()
+    {
+        try
+        {
+            foreach (var nic in System.Net.NetworkInformation.NetworkInterface.GetAllNetworkInterfaces())
+                if (nic.OperationalStatus == System.Net.NetworkInformation.OperationalStatus.Up
+                    && nic.NetworkInterfaceType != System.Net.NetworkInformation.NetworkInterfaceType.Loopback)
+                    return NetworkReachability.ReachableViaLocalAreaNetwork;
+        }
+        catch (System.Net.NetworkInformation.NetworkInformationException)
+        {
+            // The OS would not list its interfaces: treat as offline.
+        }
+
+        return NetworkReachability.NotReachable;
     }
 
     private static int MeasureSystemMemory()

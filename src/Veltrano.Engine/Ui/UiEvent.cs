@@ -18,7 +18,8 @@ public sealed class UiEvent
 
     public void RemoveAllListeners() => _listeners.Clear();
 
-    internal void Invoke(Component owner, string what)
+    /// <summary>Runs the listeners; <paramref name="owner"/> and <paramref name="what"/> name them in a failure report.</summary>
+    public void Invoke(Component owner, string what)
     {
         if (_listeners.Count == 0) return;
         var snapshot = _listeners.Snapshot();

@@ -1,0 +1,185 @@
+using System.Globalization;
+using System.Net;
+using System.Text.Json;
+using Veltrano.Engine.Device;
+using Veltrano.Engine.Logging;
+
+namespace Veltrano.Game.Core.Settings;
+
+/// <summary>
+/// Reads <see cref="BuildSettings"/>: every value from the shipped settings file next to the game, then any value a
+/// settings file in the data folder gives instead. A broken shipped file stops the start with a message naming the
+/// value; a bad override value is reported and the shipped one kept, so a typo in the player's file loses nothing.
+/// Values are never written to the log (the SDK key is one of them).
+/// </summary>
+public static class BuildSettingsReader
+{
+    public const string FileName = "settings.json";
+
+    private static readonly (string Path, SettingKind Kind)[] Table =
+    [
+        ("network.pingAddress", SettingKind.IpAddress),
+        ("ads.sdkKey", SettingKind.Text),
+        ("ads.bannerId", SettingKind.Text),
+        ("ads.interstitialId", SettingKind.Text),
+        ("ads.rewardedId", SettingKind.Text),
+        ("ads.loadLatencySeconds", SettingKind.Seconds),
+        ("ads.loadFailureRate", SettingKind.Fraction),
+        ("ads.interstitialCloseSeconds", SettingKind.Seconds),
+        ("ads.rewardedVideoSeconds", SettingKind.Seconds),
+        ("links.privacyPolicy", SettingKind.WebLink),
+        ("links.store", SettingKind.WebLink),
+        ("links.developerPage", SettingKind.WebLink),
+    ];
+
+    private static BuildSettings? _shipped;
+
+    /// <summary>The settings file shipped next to the game, without overrides; read once.</summary>
+    public static BuildSettings Shipped => _shipped ??= Load(ShippedPath, null, new GameLog(console: null));
+
+    public static string ShippedPath => Path.Combine(AppContext.BaseDirectory, FileName);
+
+    /// <summary>The shipped file overridden by <see cref="FileName"/> in <paramref name="dataFolder"/>, if there is one.</summary>
+    public static BuildSettings LoadFor(string dataFolder, GameLog log) => Load(ShippedPath, Path.Combine(dataFolder, FileName), log);
+
+    public static BuildSettings Load(string shippedPath, string? overridePath, GameLog log)
+    {
+        var values = new Dictionary<string, object>(StringComparer.Ordinal);
+        var shipped = ReadFlat(shippedPath, out var failure) ?? throw new SettingsException($"The settings file {shippedPath} cannot be read: {failure}");
+        foreach (var (path, kind) in Table)
+        {
+            if (!shipped.TryGetValue(path, out var element))
+                throw new SettingsException($"The settings file {shippedPath} has no \"{path}\".");
+            if (!TryConvert(element, kind, out var value, out var why))
+                throw new SettingsException($"The settings file {shippedPath} has a bad \"{path}\": {why}.");
+            values[path] = value;
+        }
+
+        if (overridePath is not null && File.Exists(overridePath)) ApplyOverrides(overridePath, values, log);
+        return Build(values);
+    }
+
+    private static void ApplyOverrides(string overridePath, Dictionary<string, object> values, GameLog log)
+    {
+        var overrides = ReadFlat(overridePath, out var failure);
+        if (overrides is null)
+        {
+            log.Warning($"Ignoring {overridePath}: {failure}. The build's settings stay.");
+            return;
+        }
+
+        foreach (var (path, element) in overrides)
+        {
+            var kind = KindOf(path);
+            if (kind is null)
+                log.Warning($"Ignoring \"{path}\" in {overridePath}: there is no such setting.");
+            else if (!TryConvert(element, kind.Value, out var value, out var why))
+                log.Warning($"Ignoring \"{path}\" in {overridePath}: {why}. The build's value stays.");
+            else
+            {
+                values[path] = value;
+                log.Info($"Setting \"{path}\" comes from {overridePath}.");
+            }
+        }
+    }
+
+    private static SettingKind? KindOf(string path)
+    {
+        foreach (var (p, kind) in Table)
+            if (p == path) return kind;
+        return null;
+    }
+
+    /// <summary>The file's values by dotted path ("ads.sdkKey"), or null with the reason when it is not a JSON object.</summary>
+    private static Dictionary<string, JsonElement>? ReadFlat(string path, out string failure)
+    {
+        try
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllText(path), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            if (doc.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                failure = "it is not a JSON object";
+                return null;
+            }
+
+            var flat = new Dictionary<string, JsonElement>(StringComparer.Ordinal);
+            Flatten(doc.RootElement, string.Empty, flat);
+            failure = string.Empty;
+            return flat;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        {
+            failure = e.Message;
+            return null;
+        }
+    }
+
+    private static void Flatten(JsonElement obj, string prefix, Dictionary<string, JsonElement> into)
+    {
+        foreach (var property in obj.EnumerateObject())
+        {
+            var path = prefix.Length == 0 ? property.Name : prefix + "." + property.Name;
+            if (property.Value.ValueKind == JsonValueKind.Object) Flatten(property.Value, path, into);
+            else into[path] = property.Value.Clone();
+        }
+    }
+
+    private static bool TryConvert(JsonElement element, SettingKind kind, out object value, out string why)
+    {
+        value = null!;
+        switch (kind)
+        {
+            case SettingKind.Fraction or SettingKind.Seconds:
+                var max = kind == SettingKind.Fraction ? 1.0 : 600.0;
+                if (element.ValueKind != JsonValueKind.Number || !element.TryGetDouble(out var number) || !(number >= 0 && number <= max))
+                {
+                    why = $"it must be a number from 0 to {max.ToString(CultureInfo.InvariantCulture)}";
+                    return false;
+                }
+
+                value = number;
+                break;
+            default:
+                var text = element.ValueKind == JsonValueKind.String ? element.GetString() : null;
+                if (string.IsNullOrWhiteSpace(text))
+                {
+                    why = "it must be a non-empty text";
+                    return false;
+                }
+
+                if (kind == SettingKind.IpAddress && !IPAddress.TryParse(text, out _))
+                {
+                    why = "it must be a literal IP address such as 9.9.9.9";
+                    return false;
+                }
+
+                if (kind == SettingKind.WebLink && !DeviceServices.IsOpenableUrl(text, out _))
+                {
+                    why = "it must be an absolute http or https address";
+                    return false;
+                }
+
+                value = text;
+                break;
+        }
+
+        why = string.Empty;
+        return true;
+    }
+
+    private static BuildSettings Build(Dictionary<string, object> v) => new()
+    {
+        PingAddress = (string)v["network.pingAddress"],
+        AdSdkKey = (string)v["ads.sdkKey"],
+        BannerAdUnitId = (string)v["ads.bannerId"],
+        InterstitialAdUnitId = (string)v["ads.interstitialId"],
+        RewardedAdUnitId = (string)v["ads.rewardedId"],
+        AdLoadLatencySeconds = (double)v["ads.loadLatencySeconds"],
+        AdLoadFailureRate = (double)v["ads.loadFailureRate"],
+        InterstitialCloseSeconds = (double)v["ads.interstitialCloseSeconds"],
+        RewardedVideoSeconds = (double)v["ads.rewardedVideoSeconds"],
+        PrivacyPolicyLink = (string)v["links.privacyPolicy"],
+        StoreLink = (string)v["links.store"],
+        DeveloperPageLink = (string)v["links.developerPage"],
+    };
+}

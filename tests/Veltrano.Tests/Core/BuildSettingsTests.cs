@@ -1,0 +1,77 @@
+using Veltrano.Engine.Logging;
+using Veltrano.Game.Core.Settings;
+using Veltrano.Tests.Storage;
+
+namespace Veltrano.Tests.Core;
+
+public sealed class BuildSettingsTests : IDisposable
+{
+    private readonly TempDataDir _dir = new();
+
+    public void Dispose() => _dir.Dispose();
+
+    private string OverridePath => Path.Combine(_dir.Path, BuildSettingsReader.FileName);
+
+    [Fact]
+    public void The_shipped_file_gives_every_value()
+    {
+        var s = BuildSettingsReader.Shipped;
+        Assert.True(System.Net.IPAddress.TryParse(s.PingAddress, out _));
+        Assert.All(new[] { s.AdSdkKey, s.BannerAdUnitId, s.InterstitialAdUnitId, s.RewardedAdUnitId }, v => Assert.False(string.IsNullOrWhiteSpace(v)));
+        Assert.StartsWith("https://", s.PrivacyPolicyLink);
+        Assert.InRange(s.AdLoadFailureRate, 0, 1);
+    }
+
+    [Fact]
+    public void A_data_folder_file_overrides_single_values_without_logging_them()
+    {
+        File.WriteAllText(OverridePath, """{ "ads": { "sdkKey": "my-secret-key", "loadFailureRate": 0.5 } }""");
+
+        var s = BuildSettingsReader.LoadFor(_dir.Path, _dir.Log);
+
+        Assert.Equal("my-secret-key", s.AdSdkKey);
+        Assert.Equal(0.5, s.AdLoadFailureRate);
+        Assert.Equal(BuildSettingsReader.Shipped.PingAddress, s.PingAddress);
+        Assert.DoesNotContain(_dir.Lines, l => l.Message.Contains("my-secret-key"));
+        Assert.Empty(_dir.Warnings);
+    }
+
+    [Theory]
+    [InlineData("""{ "network": { "pingAddress": "dns.example; reboot" } }""", "network.pingAddress")]
+    [InlineData("""{ "links": { "store": "javascript:alert(1)" } }""", "links.store")]
+    [InlineData("""{ "ads": { "loadFailureRate": 2 } }""", "ads.loadFailureRate")]
+    [InlineData("""{ "ads": { "bannerId": "" } }""", "ads.bannerId")]
+    [InlineData("""{ "ads": { "rewardedSeconds": 5 } }""", "ads.rewardedSeconds")]
+    public void A_bad_or_unknown_override_is_reported_and_the_shipped_value_kept(string json, string path)
+    {
+        File.WriteAllText(OverridePath, json);
+
+        var s = BuildSettingsReader.LoadFor(_dir.Path, _dir.Log);
+
+        Assert.Equal(BuildSettingsReader.Shipped, s);
+        Assert.Contains(_dir.Warnings, l => l.Message.Contains($"\"{path}\""));
+    }
+
+    [Fact]
+    public void An_unreadable_override_file_is_reported_and_left_alone()
+    {
+        File.WriteAllText(OverridePath, "{ not json");
+
+        var s = BuildSettingsReader.LoadFor(_dir.Path, _dir.Log);
+
+        Assert.Equal(BuildSettingsReader.Shipped, s);
+        Assert.Single(_dir.Warnings);
+        Assert.Equal("{ not json", File.ReadAllText(OverridePath));
+    }
+
+    [Fact]
+    public void A_shipped_file_missing_a_value_stops_the_start_naming_it()
+    {
+        var shipped = Path.Combine(_dir.Path, "shipped.json");
+        File.WriteAllText(shipped, File.ReadAllText(BuildSettingsReader.ShippedPath).Replace("\"pingAddress\"", "\"pingAdress\""));
+
+        var e = Assert.Throws<SettingsException>(() => BuildSettingsReader.Load(shipped, null, new GameLog(console: null)));
+
+        Assert.Contains("network.pingAddress", e.Message);
+    }
+}
