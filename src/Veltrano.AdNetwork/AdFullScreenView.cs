@@ -7,7 +7,7 @@ namespace Veltrano.AdNetwork;
 
 /// <summary>
 /// An interstitial or a rewarded video on the whole screen: a dark backdrop that keeps the pointer from the game, a
-/// card with the creative (its picture, or the video clip with a progress bar) and the close button, which counts
+/// card with the creative in a moving road scene (a video adds its progress bar) and the close button, which counts
 /// down an interstitial's wait and lets a video be skipped. Updating it each frame changes numbers only; a text
 /// changes when the whole second it shows changes.
 /// </summary>
@@ -28,6 +28,9 @@ internal sealed class AdFullScreenView
     private static readonly UiPlace TitlePlace = UiPlace.TopLeft(36, 24, 828, 64);
     private static readonly UiPlace LinePlace = UiPlace.TopLeft(36, 90, 828, 40);
     private static readonly Vector2 MediaBox = new(828, 330);
+
+    /// <summary>Where the interstitial's car stays in its scene (0 left .. 1 right) while the road rolls under it.</summary>
+    private const float ParkedProgress = 0.5f;
     private static readonly UiPlace MediaPlace = UiPlace.Centered(0, 55, MediaBox.X, MediaBox.Y);
     private static readonly UiPlace TrackPlace = UiPlace.TopLeft(36, 520, 828, 14);
     private static readonly UiPlace ClosePlace = UiPlace.At(new Vector2(1f, 0f), -24, 24, 240, 64);
@@ -37,7 +40,6 @@ internal sealed class AdFullScreenView
     private readonly UiImage _accent;
     private readonly UiText _title;
     private readonly UiText _line;
-    private readonly UiImage _picture;
     private readonly AdVideoClip _clip;
     private readonly SceneObject _track;
     private readonly UiImage _progress;
@@ -53,7 +55,6 @@ internal sealed class AdFullScreenView
         _accent = UiBuild.Image(scene, card.SceneObject, "AdAccent", AccentPlace, Rgba.White);
         _title = UiBuild.Text(scene, card.SceneObject, "AdTitle", TitlePlace, string.Empty, 50f, align: TextAlign.Left);
         _line = UiBuild.Text(scene, card.SceneObject, "AdLine", LinePlace, string.Empty, 28f, LineColour, TextAlign.Left);
-        _picture = UiBuild.Image(scene, card.SceneObject, "AdPicture", MediaPlace, Rgba.White);
         _clip = new AdVideoClip(scene, card.SceneObject, MediaPlace);
         _track = UiBuild.Image(scene, card.SceneObject, "AdProgressTrack", TrackPlace, TrackColour).SceneObject;
         _progress = UiBuild.Image(scene, _track, "AdProgress", UiPlace.Full, Rgba.White);
@@ -76,13 +77,9 @@ internal sealed class AdFullScreenView
         _progress.Colour = creative.Accent;
         _title.Text = creative.Title;
         _line.Text = creative.Line;
-        _picture.Sprite = creative.Picture;
-        _picture.Colour = creative.Picture is null ? creative.Accent : Rgba.White;
-        _picture.SceneObject.GetComponent<UiRect>()!.Size = AdPictureFit.Inside(creative.Picture, MediaBox);
-        _picture.SceneObject.SetActive(!video);
-        _clip.SetActive(video);
+        // Both formats play the same moving scene; only the video's car drives across it, under a progress bar.
         _track.SetActive(video);
-        if (video) _clip.Cast(creative);
+        _clip.Cast(creative);
         _labels.Prepare((int)Math.Ceiling(ad.LengthSeconds));
         Update(ad);
         _backdrop.SetActive(true);
@@ -96,7 +93,11 @@ internal sealed class AdFullScreenView
             _clip.Animate(ad.ElapsedSeconds, ad.Progress);
             SetLabel(ad.Completed ? AdCloseLabels.Close : AdCloseLabels.Skip);
         }
-        else SetLabel(ad.CanClose ? AdCloseLabels.Close : _labels.Countdown(ad.SecondsLeft));
+        else
+        {
+            _clip.Animate(ad.ElapsedSeconds, ParkedProgress);
+            SetLabel(ad.CanClose ? AdCloseLabels.Close : _labels.Countdown(ad.SecondsLeft));
+        }
 
         _close.Interactable = ad.CanClose;
     }

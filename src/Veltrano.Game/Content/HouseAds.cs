@@ -12,22 +12,28 @@ namespace Veltrano.Game.Content;
 /// </summary>
 public static class HouseAds
 {
-    private static readonly (string Id, string Title, string Line, uint Accent)[] Table =
+    /// <summary>Each ad: id, title, line, accent colour, and the body, shade and stripe colours of the jeep it shows.</summary>
+    private static readonly (string Id, string Title, string Line, uint Accent, uint Body, uint Shade, uint Stripe)[] Table =
     [
-        ("house.jeep", "The Jeep is waiting", "Big wheels, soft springs: take it over the hills.", 0xE0552D),
-        ("house.night", "Race after dark", "The night tracks light up the hills. Try them now.", 0x4B5BD6),
-        ("house.coins", "Coins on every hill", "Smash crates, grab coins, upgrade your engine.", 0xE0A800),
-        ("house.rivals", "Two rivals. One finish.", "Beat both computer cars to the flag.", 0x27AE60),
+        ("house.jeep", "The Jeep is waiting", "Big wheels, soft springs: take it over the hills.", 0xE0552D, 0xE8582E, 0x9E2F12, 0xFFD23F),
+        ("house.night", "Race after dark", "The night tracks light up the hills. Try them now.", 0x4B5BD6, 0x3446B8, 0x1B2466, 0x9FD8F5),
+        ("house.coins", "Coins on every hill", "Smash crates, grab coins, upgrade your engine.", 0xE0A800, 0xF2B705, 0x9C6A00, 0xFFFFFF),
+        ("house.rivals", "Two rivals. One finish.", "Beat both computer cars to the flag.", 0x27AE60, 0x2FA85A, 0x176B36, 0xF4F4F4),
     ];
 
     public static IReadOnlyList<HouseAd> Build()
     {
-        var jeep = VehicleArt.Body(TestTrackContent.Jeep);
         var ads = new HouseAd[Table.Length];
+        var jeep = TestTrackContent.Jeep;
         for (var i = 0; i < Table.Length; i++)
         {
-            var (id, title, line, accent) = Table[i];
-            ads[i] = new HouseAd(id, title, line, Rgba.FromHex(accent), i % 2 == 0 ? jeep : null);
+            var (id, title, line, accent, body, shade, stripe) = Table[i];
+            var painted = jeep with
+            {
+                Name = "Ad." + id,
+                Palette = jeep.Palette with { Body = Rgba.FromHex(body), BodyShade = Rgba.FromHex(shade), Stripe = Rgba.FromHex(stripe) },
+            };
+            ads[i] = new HouseAd(id, title, line, Rgba.FromHex(accent), VehicleArt.Showroom(painted));
         }
 
         return ads;

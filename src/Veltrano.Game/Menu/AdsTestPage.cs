@@ -42,7 +42,7 @@ public class AdsTestPage : Component
         if (!ReferenceEquals(path, _shownScreenshot) && screenshotText is not null && path is not null)
         {
             _shownScreenshot = path;
-            screenshotText.Text = "Saved " + Path.GetFileName(path);
+            screenshotText.Text = Path.GetFileName(path);
         }
     }
 

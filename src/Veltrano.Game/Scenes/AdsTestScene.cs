@@ -91,10 +91,10 @@ public static class AdsTestScene
     {
         var run = scene.CreateObject("BubbleLoad").AddComponent<BubbleLoad>();
         run._coinCount1 = DemoRunCoins;
-        Label(scene, canvas, 1, 3.1f, "RunLabel", "This run's coins:");
-        run.coin_textWin = Label(scene, canvas, 1, 3.6f, "RunCoins", DemoRunCoins.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        Label(scene, canvas, 1, 4.2f, "BalanceLabel", "Balance after doubling:");
-        run._cointText = Label(scene, canvas, 1, 4.7f, "BalanceAfter", "-");
+        Label(scene, canvas, 1, 3.0f, "RunLabel", "This run's coins:");
+        run.coin_textWin = Label(scene, canvas, 1, 3.45f, "RunCoins", DemoRunCoins.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Label(scene, canvas, 1, 3.95f, "BalanceLabel", "Balance after doubling:");
+        run._cointText = Label(scene, canvas, 1, 4.4f, "BalanceAfter", "-");
     }
 
     private static void BuildBadge(Scene scene, SceneObject canvas)
@@ -126,6 +126,7 @@ public static class AdsTestScene
         page.connectionText = Label(scene, canvas, 2, 2.25f, "ConnectionResult", "");
         Button(scene, canvas, 2, 3.1f, "ScreenshotButton", "Save screenshot", Grey).AddListener(page.TakeScreenshot);
         page.screenshotText = Label(scene, canvas, 2, 3.95f, "ScreenshotResult", "");
+        page.screenshotText.FontSize = 22f;
     }
 
     private static float RowY(float row) => -130f + row * (ButtonHeight + 22f);

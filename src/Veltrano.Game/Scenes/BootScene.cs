@@ -69,10 +69,10 @@ public static class BootScene
     {
         var panelRoot = UiBuild.Element(scene, canvas, "PPPanel", UiPlace.Full);
         UiBuild.Blocker(scene, panelRoot, "Shade", Rgba.FromHex(0x000000, 120));
-        var card = UiBuild.Image(scene, panelRoot, "Card", UiPlace.Centered(0, 40, 780, 430), PanelColour).SceneObject;
-        UiBuild.Text(scene, card, "Heading", UiPlace.TopLeft(0, 26, 780, 56), "Your privacy", 44f, Gold);
+        var card = UiBuild.Image(scene, panelRoot, "Card", UiPlace.Centered(0, 95, 780, 400), PanelColour).SceneObject;
+        UiBuild.Text(scene, card, "Heading", UiPlace.TopLeft(0, 22, 780, 56), "Your privacy", 44f, Gold);
         for (var i = 0; i < ConsentLines.Length; i++)
-            UiBuild.Text(scene, card, "Line" + i, UiPlace.TopLeft(0, 110 + i * 40, 780, 40), ConsentLines[i], 28f, BodyText);
+            UiBuild.Text(scene, card, "Line" + i, UiPlace.TopLeft(0, 100 + i * 40, 780, 40), ConsentLines[i], 28f, BodyText);
 
         var consent = scene.CreateObject("PrivacyPanel").AddComponent<PrivacyPanel_CB>();
         consent.PPPanel = panelRoot;

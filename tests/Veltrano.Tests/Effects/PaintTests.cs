@@ -159,4 +159,16 @@ public sealed class PaintTests
         Assert.Equal(1, calls);
         Assert.NotSame(a, SpriteCache.GetOrCreate(name + "-other", Make));
     }
+    [Fact]
+    public void A_drawn_picture_lands_scaled_where_asked_and_its_transparent_surroundings_do_not_darken_its_edge()
+    {
+        var red = new Painter("red", 4, 4).Clear(Rgba.Transparent).FillRect(1, 1, 2, 2, Rgba.FromHex(0xFF0000)).Image;
+        var canvas = new Painter("canvas", 20, 20).Clear(Rgba.Transparent).DrawImage(red, 4, 6, scale: 2f).Image;
+
+        Assert.Equal(Rgba.FromHex(0xFF0000), canvas[7, 9]);          // inside the scaled square (x 6..10, y 8..12)
+        Assert.Equal(0, canvas[2, 2].A);                            // outside the picture
+        var edge = canvas[6, 9];                                    // half covered by the square's edge
+        Assert.InRange(edge.A, 100, 200);
+        Assert.Equal((255, 0, 0), (edge.R, edge.G, edge.B));
+    }
 }

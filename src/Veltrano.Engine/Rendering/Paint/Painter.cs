@@ -49,6 +49,54 @@ public sealed class Painter
     public Painter RadialGradient(Vector2 centre, float radius, Rgba inner, Rgba outer) =>
         FillRect(0, 0, Width, Height, Brush.Radial(centre, radius, inner, outer));
 
+    // ---- Pictures ----
+
+    /// <summary>
+    /// Paints <paramref name="source"/> with its top-left corner at (x, y), scaled by <paramref name="scale"/>, sampled
+    /// bilinearly (colours weighted by alpha, so transparent edges do not darken) and composited "over".
+    /// </summary>
+    public Painter DrawImage(PixelImage source, float x, float y, float scale = 1f)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        if (!(scale > 0f)) throw new ArgumentOutOfRangeException(nameof(scale), scale, "The scale must be positive.");
+        var x0 = Math.Max(0, (int)MathF.Floor(x));
+        var y0 = Math.Max(0, (int)MathF.Floor(y));
+        var x1 = Math.Min(Width, (int)MathF.Ceiling(x + source.Width * scale));
+        var y1 = Math.Min(Height, (int)MathF.Ceiling(y + source.Height * scale));
+        for (var py = y0; py < y1; py++)
+        for (var px = x0; px < x1; px++)
+        {
+            var sample = Sample(source, (px + 0.5f - x) / scale - 0.5f, (py + 0.5f - y) / scale - 0.5f);
+            if (sample.A > 0) Over(ref Image[px, py], sample, 1f);
+        }
+
+        Image.MarkChanged();
+        return this;
+    }
+
+    private static Rgba Sample(PixelImage image, float u, float v)
+    {
+        var ix = (int)MathF.Floor(u);
+        var iy = (int)MathF.Floor(v);
+        float fx = u - ix, fy = v - iy;
+        float r = 0, g = 0, b = 0, a = 0;
+        for (var j = 0; j < 2; j++)
+        for (var i = 0; i < 2; i++)
+        {
+            int sx = ix + i, sy = iy + j;
+            if (sx < 0 || sy < 0 || sx >= image.Width || sy >= image.Height) continue;
+            var w = (i == 0 ? 1 - fx : fx) * (j == 0 ? 1 - fy : fy);
+            var c = image[sx, sy];
+            var wa = w * c.A;
+            r += c.R * wa;
+            g += c.G * wa;
+            b += c.B * wa;
+            a += wa;
+        }
+
+        return a <= 0f ? Rgba.Transparent : new Rgba(ToByte(r / a), ToByte(g / a), ToByte(b / a), ToByte(a));
+    }
+
     // ---- Fills ----
 
     /// <summary>An axis-aligned rectangle; fractional edges are covered exactly.</summary>

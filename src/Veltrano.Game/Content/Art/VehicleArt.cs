@@ -16,6 +16,9 @@ public static class VehicleArt
 
     public static Sprite Wheel(VehicleSpec spec) => SpriteCache.GetOrCreate($"{spec.Name}.Wheel", () => PaintWheel(spec));
 
+    /// <summary>The whole vehicle standing on its wheels, for pictures outside a race (ads, menus).</summary>
+    public static Sprite Showroom(VehicleSpec spec) => SpriteCache.GetOrCreate($"{spec.Name}.Showroom", () => PaintShowroom(spec));
+
     /// <summary>Body outline in body-local metres (x forward, y up), shared by the picture and nothing else.</summary>
     private static Vector2[] Silhouette(VehicleSpec s)
     {
@@ -66,6 +69,25 @@ public static class VehicleArt
         p.StrokePolygon(outline, 4f, Outline);
         p.Grain(0.025f, s.Name.Length);
         return p.ToSprite(PixelsPerMetre, new Vector2(0.5f, 0.5f), $"{s.Name}.Body");
+    }
+
+    private static Sprite PaintShowroom(VehicleSpec s)
+    {
+        var body = Body(s).Image;
+        var wheel = Wheel(s).Image;
+        var bottom = MathF.Min(s.RearWheel.Y, s.FrontWheel.Y) - s.WheelRadius;
+        var extraBelow = MathF.Max(0f, -s.BodyHeight / 2f - bottom);
+        var p = new Painter($"{s.Name}.Showroom", body.Width, body.Height + (int)MathF.Ceiling(extraBelow * PixelsPerMetre)).Clear(Rgba.Transparent);
+        p.DrawImage(body, 0, 0);
+        var wheelScale = 2f * s.WheelRadius * PixelsPerMetre / wheel.Width;
+        foreach (var hub in new[] { s.RearWheel, s.FrontWheel })
+        {
+            var centre = new Vector2(body.Width / 2f + hub.X * PixelsPerMetre, body.Height / 2f - hub.Y * PixelsPerMetre);
+            var half = s.WheelRadius * PixelsPerMetre;
+            p.DrawImage(wheel, centre.X - half, centre.Y - half, wheelScale);
+        }
+
+        return p.ToSprite(PixelsPerMetre, new Vector2(0.5f, 0.5f), $"{s.Name}.Showroom");
     }
 
     private static Sprite PaintWheel(VehicleSpec s)
