@@ -92,7 +92,7 @@ public sealed class InterstitialTests
         Assert.Equal(["InterstitialLoaded inter desert", "RewardedAdLoaded reward truck", "InterstitialLoaded inter desert"], f.Events.Lines);
         f.Network.ShowInterstitial(AdFixture.Interstitial);
         Assert.Equal("Desert Run", f.Find("AdTitle")?.GetComponent<UiText>()?.Text);
-        var shown = f.Find("AdPicture")!.GetComponent<UiImage>()!;
+        var shown = f.Find("AdVideoStar")!.GetComponent<UiImage>()!; // the interstitial shows the same road scene as a video
         Assert.Same(picture, shown.Sprite);
         var size = shown.SceneObject.GetComponent<UiRect>()!.Size;
         Assert.Equal(2f, size.X / size.Y, 3); // the picture keeps its shape
