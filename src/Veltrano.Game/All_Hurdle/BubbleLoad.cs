@@ -1,14 +1,24 @@
+using System.Globalization;
 using Veltrano.Engine.Core;
+using Veltrano.Engine.Routines;
 using Veltrano.Engine.Ui;
+using Veltrano.Game.Core;
+using Veltrano.Game.Gameplay;
 
 namespace Veltrano.Game.All_Hurdle;
 
 /// <summary>
-/// The run-result holder of a scene: the balance when the run began, the coins picked up in it, and the two labels
-/// of the level-complete screen that the double-coins reward rewrites.
+/// The run-result holder of a gameplay scene: remembers the balance when the run began, counts the coins picked up,
+/// switches the in-race controls off and on, and runs the finish sequence that brings up the level-complete screen
+/// 5 s of game time after the finish with the coins earned.
 /// </summary>
 public class BubbleLoad : Component
 {
+    private const double FinishToScreen = 5.0;
+
+    /// <summary>The in-race controls, switched off and on together.</summary>
+    public SceneObject[] UiObject = [];
+
     /// <summary>The stored coin balance when the run's scene started.</summary>
     public int _coinCount;
 
@@ -20,6 +30,10 @@ public class BubbleLoad : Component
 
     /// <summary>The coins earned in this run, on the level-complete screen.</summary>
     public UiText? coin_textWin;
+
+    public SceneObject? levelText;
+    public Active_Level? active_Level;
+    public GameManager? GameManager;
 
     private bool _registered;
 
@@ -34,6 +48,30 @@ public class BubbleLoad : Component
     {
         if (_registered) return;
         _registered = true;
+        _coinCount = Keys.Coins.Read(Engine.Prefs);
         instance = this;
+        levelText?.SetActive(true);
+        OnCheckDisableObj();
+    }
+
+    public void OnCheckDisableObj()
+    {
+        foreach (var control in UiObject) control.SetActive(false);
+    }
+
+    public void OnCheckEnableObj()
+    {
+        foreach (var control in UiObject) control.SetActive(true);
+    }
+
+    public IEnumerator<Wait> pointLoadBubble()
+    {
+        OnCheckDisableObj();
+        yield return Wait.GameSeconds(FinishToScreen);
+        active_Level?.Stopsound();
+        GameManager?.youWinMenu?.SetActive(true);
+        var balance = Keys.Coins.Read(Engine.Prefs);
+        if (coin_textWin is not null) coin_textWin.Text = (balance - _coinCount).ToString(CultureInfo.InvariantCulture);
+        Engine.Log.Info("Coins stored: " + balance.ToString(CultureInfo.InvariantCulture));
     }
 }

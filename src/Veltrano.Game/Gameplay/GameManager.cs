@@ -1,19 +1,129 @@
+using System.Globalization;
+using System.Numerics;
+using Veltrano.Engine.Audio;
 using Veltrano.Engine.Core;
+using Veltrano.Engine.Routines;
 using Veltrano.Engine.Ui;
+using Veltrano.Game.All_Hurdle;
+using Veltrano.Game.Core;
 
 namespace Veltrano.Game.Gameplay;
 
 /// <summary>
-/// The run manager of a gameplay scene, on the object tagged "GameManager". The vehicle controller takes the jump
-/// button and the level's target distance from it.
+/// The run manager of a gameplay scene, on the object tagged "GameManager": shows the distance driven and the coin
+/// balance, stores every coin at once, and at 5 units short of <see cref="targetDistance"/> brakes the player's car,
+/// quiets all three cars, marks the run finished for the ad schedule and starts the finish sequence.
 /// </summary>
 public class GameManager : Component
 {
     public const string Tag = "GameManager";
+    private const float CoinPop = 0.7f;
+    private const double CoinPopSeconds = 0.03;
+    private const int FinishShort = 5;
 
-    /// <summary>The on-screen jump button; the controller adds its jump to it and enables and disables it.</summary>
-    public UiButton? Jump;
+    public UiText? DistanceTXT;
+    public UiText? CoinTXT;
+    public UiSlider? DitanceSlider;
+    public Transform? player;
+    public bool Started;
+    public bool Finished;
+    public int Coins;
+    public SoundSource? coinSound;
+    public SceneObject? youWinMenu;
 
     /// <summary>The level's target x position; computer cars stop there.</summary>
     public int targetDistance;
+
+    /// <summary>The on-screen jump button; the vehicle controller adds its jump to it and enables and disables it.</summary>
+    public UiButton? Jump;
+
+    public StartPoint? StartPoint;
+    public SoundSource? brake;
+    public float DistanceTemp;
+
+    private long _shownDistance = long.MinValue;
+
+    protected override void OnStart() => StartRoutine(StartRun());
+
+    private IEnumerator<Wait> StartRun()
+    {
+        if (DitanceSlider is not null) DitanceSlider.MaxValue = targetDistance;
+        Coins = Keys.Coins.Read(Engine.Prefs);
+        ShowCoins();
+        yield return Wait.GameSeconds(2.0);
+        player = StartPoint!.playerCar!.Transform;
+        Started = true;
+        Finished = false;
+    }
+
+    protected override void OnFrame()
+    {
+        if (!Started) return;
+        CoinDistance();
+        var x = player!.Position.X;
+        if (x < DistanceTemp) return;
+        DistanceTemp = x;
+        var shown = (long)Math.Floor(x);
+        // The text changes only when the whole number does, so a steady drive builds no strings.
+        if (shown != _shownDistance && DistanceTXT is not null)
+        {
+            _shownDistance = shown;
+            DistanceTXT.Text = shown.ToString(CultureInfo.InvariantCulture);
+        }
+
+        if (DitanceSlider is not null) DitanceSlider.Value = x;
+    }
+
+    public void CoinDistance()
+    {
+        if (!(player!.Position.X > targetDistance - FinishShort) || Finished) return;
+        brake?.Play();
+        Finished = true;
+        StartRoutine(BubbleLoad.instance!.pointLoadBubble());
+        var car = StartPoint!.playerCar!;
+        car.maxSpeed = 0f;
+        car.HoriTemp = 0f;
+        if (car.EngineSoundS is not null) car.EngineSoundS.Volume = 0f;
+        car.smoke?.SceneObject.SetActive(false);
+        car.wheelParticle?.SceneObject.SetActive(false);
+        QuietOpponent(StartPoint.Newcar);
+        QuietOpponent(StartPoint.Newcar1);
+        Keys.Ad.Write(Engine.Prefs, 1);
+    }
+
+    public void AddCoin(int value)
+    {
+        StartRoutine(TakeCoins());
+        ScaleCoinText(CoinPop);
+        coinSound?.Play();
+        Coins = IntKey.SaturatingAdd(Coins, value);
+        ShowCoins();
+        Keys.Coins.Write(Engine.Prefs, Coins);
+    }
+
+    public IEnumerator<Wait> TakeCoins()
+    {
+        yield return Wait.GameSeconds(CoinPopSeconds);
+        ScaleCoinText(-CoinPop);
+    }
+
+    private void ScaleCoinText(float by)
+    {
+        if (CoinTXT is null) return;
+        var t = CoinTXT.Transform;
+        t.LocalScale = t.LocalScale with { Y = t.LocalScale.Y + by };
+    }
+
+    private void ShowCoins()
+    {
+        if (CoinTXT is not null) CoinTXT.Text = Coins.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private static void QuietOpponent(SceneObject? root)
+    {
+        if (root is null) return;
+        var car = StartPoint.ControllerOf(root);
+        car.wheelParticle?.SceneObject.SetActive(false);
+        car.smoke?.SceneObject.SetActive(false);
+    }
 }

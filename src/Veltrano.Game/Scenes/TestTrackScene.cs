@@ -28,6 +28,7 @@ public static class TestTrackScene
         var manager = scene.CreateObject("GameManager");
         manager.Tag = GameManager.Tag;
         var gameManager = manager.AddComponent<GameManager>();
+        gameManager.Enabled = false; // only its jump button and target distance serve here; there is no run to follow
         gameManager.targetDistance = (int)(TestTrackContent.Profile.Length - 20f);
 
         var canvas = UiBuild.Canvas(scene, "Canvas");

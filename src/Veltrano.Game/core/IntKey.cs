@@ -10,12 +10,16 @@ public readonly record struct IntKey(string Name, int Default = 0)
     public void Write(PreferenceStore prefs, int value) => prefs.SetInt(Name, value);
 
     /// <summary>Adds <paramref name="delta"/> to the stored value (the default when absent) and returns the result.</summary>
+    /// <summary>Adds <paramref name="delta"/>, stopping at the int range's ends instead of wrapping round.</summary>
     public int Add(PreferenceStore prefs, int delta)
     {
-        var value = Read(prefs) + delta;
+        var value = SaturatingAdd(Read(prefs), delta);
         Write(prefs, value);
         return value;
     }
+
+    /// <summary><paramref name="a"/> + <paramref name="b"/>, held at <see cref="int.MaxValue"/> or <see cref="int.MinValue"/> rather than wrapping.</summary>
+    public static int SaturatingAdd(int a, int b) => (int)Math.Clamp((long)a + b, int.MinValue, int.MaxValue);
 
     public bool Exists(PreferenceStore prefs) => prefs.HasKey(Name);
 

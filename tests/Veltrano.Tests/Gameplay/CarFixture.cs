@@ -51,6 +51,7 @@ internal sealed class CarFixture : IDisposable
             var manager = scene.CreateObject("GameManager");
             manager.Tag = GameManager.Tag;
             Manager = manager.AddComponent<GameManager>();
+            Manager.Enabled = false; // the car reads its jump button and target; no run is followed here
             Manager.targetDistance = targetDistance;
             var canvas = UiBuild.Canvas(scene, "Canvas");
             Manager.Jump = Jump = UiBuild.Button(scene, canvas, "Jump", UiPlace.Centered(0, 0, 100, 100), "JUMP");

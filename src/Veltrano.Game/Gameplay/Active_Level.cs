@@ -1,0 +1,79 @@
+using System.Globalization;
+using System.Numerics;
+using Veltrano.Engine.Audio;
+using Veltrano.Engine.Core;
+using Veltrano.Engine.Ui;
+using Veltrano.Game.AdsScripts;
+using Veltrano.Game.Core;
+
+namespace Veltrano.Game.Gameplay;
+
+/// <summary>
+/// Picks the level of a run when the scene is created (one of three at random), places its track layout, gives the
+/// run manager its target distance and writes the level label; plays the horns; and offers the two ways on from a
+/// finished run.
+/// </summary>
+public class Active_Level : Component
+{
+    public const string VehicleScene = "Vehicle_Setting";
+    private const int TargetBeyondLevel = 15;
+
+    /// <summary>The layout each level index drives on: day, night.</summary>
+    private static readonly (string Day, string Night)[] Layouts =
+    [
+        ("Level_2", "Level_2_Night"),
+        ("Level_1", "Level_1_Night"),
+        ("Level_2", "Level_2_Night"),
+    ];
+
+    public int[] LevelDistance = [];
+    public SoundSource? Horn;
+    public SoundSource? Horn1;
+    public SoundSource? Horn2;
+    public UiText? LevelText;
+    public GameManager? GameManager;
+    public bool Nigh_Mode;
+
+    /// <summary>The level driven in this run, 0..2.</summary>
+    public int Level { get; private set; }
+
+    /// <summary>The layout placed for this run.</summary>
+    public SceneObject? Layout { get; private set; }
+
+    protected override void OnCreated()
+    {
+        AssignAdIds_CB.instance?.ShowBanner();
+        var a = Engine.Random.Range(0, Layouts.Length);
+        Level = a;
+        var name = Nigh_Mode ? Layouts[a].Night : Layouts[a].Day;
+        var template = Engine.Templates.Load(name) ?? throw new InvalidOperationException($"The track layout \"{name}\" is not in the game's content.");
+        Layout = Engine.Instantiate(template, Vector3.Zero, Quaternion.Identity);
+        Engine.ReleaseUnusedResources();
+        GameManager!.targetDistance = LevelDistance[a] + TargetBeyondLevel;
+        if (LevelText is not null)
+            LevelText.Text = string.Create(CultureInfo.InvariantCulture, $"Level {a + 1} Reached {LevelDistance[a]} Meter");
+    }
+
+    public void NextLevel() => StartRoutine(SceneChange.After(Engine, VehicleScene));
+
+    public void OnCheclLoadLevel() => Engine.Scenes.LoadSceneInBackground(Engine.Scenes.ActiveSceneName);
+
+    public void PlayHorn() => Play(Horn);
+
+    public void PlayHorn1() => Play(Horn1);
+
+    public void PlayHorn2() => Play(Horn2);
+
+    public void Stopsound()
+    {
+        Horn?.Stop();
+        Horn1?.Stop();
+        Horn2?.Stop();
+    }
+
+    private void Play(SoundSource? horn)
+    {
+        Stopsound();
+        horn?.Play();
+    }
+}

@@ -1,0 +1,55 @@
+using Veltrano.Engine.Audio;
+using Veltrano.Engine.Core;
+using Veltrano.Game.AdsScripts;
+using Veltrano.Game.Core;
+
+namespace Veltrano.Game.Gameplay;
+
+/// <summary>
+/// The pause menu: pausing stops game time, silences the player's engine and, during a run, may show an
+/// interstitial; resume, retry and exit put time back to normal first.
+/// </summary>
+public class Pause : Component
+{
+    public const string MainPage = "Main_Page";
+
+    public SceneObject? PauseMen;
+    public StartPoint? StartPoint;
+    public string current_String = "";
+
+    public bool IsPaused => PauseMen is { ActiveSelf: true };
+
+    protected override void OnStart() => Keys.Ad.Write(Engine.Prefs, 0);
+
+    public void Pausing()
+    {
+        SetEngineSound(false);
+        if (Keys.Ad.Read(Engine.Prefs) == 0) AssignAdIds_CB.instance?.CallInterstitialAd();
+        Engine.Time.TimeScale = 0f;
+        PauseMen?.SetActive(true);
+    }
+
+    public void Resume()
+    {
+        Engine.Time.TimeScale = 1f;
+        SetEngineSound(true);
+        PauseMen?.SetActive(false);
+    }
+
+    public void Retry()
+    {
+        Engine.Time.TimeScale = 1f;
+        StartRoutine(SceneChange.After(Engine, current_String));
+    }
+
+    public void Exit()
+    {
+        Engine.Time.TimeScale = 1f;
+        StartRoutine(SceneChange.After(Engine, MainPage));
+    }
+
+    private void SetEngineSound(bool on)
+    {
+        if (StartPoint?.playerCar?.GetComponent<SoundSource>() is { } engineSound) engineSound.Enabled = on;
+    }
+}

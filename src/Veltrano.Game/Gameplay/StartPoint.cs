@@ -1,0 +1,123 @@
+using System.Numerics;
+using Veltrano.Engine.Core;
+using Veltrano.Engine.Routines;
+using Veltrano.Game.All_Hurdle;
+using Veltrano.Game.Core;
+
+namespace Veltrano.Game.Gameplay;
+
+/// <summary>
+/// The race setup on the start point: puts the chosen vehicle down, brings two random computer opponents in ahead of
+/// it (0.3 s and 0.6 s), switches the race on at 3.6 s and gives all three their race power at 4.6 s; the countdown's
+/// end releases them again through <see cref="OnCheckLoadControll"/>.
+/// </summary>
+public class StartPoint : Component
+{
+    public const string FirstOpponentTag = "Car1", SecondOpponentTag = "Car2";
+    public const string FirstOpponentCoinTag = "CoinTrigger1", SecondOpponentCoinTag = "CoinTrigger2";
+    public const string OpponentLayer = "IgnoreRaycast1";
+    public const float FirstOpponentAhead = 8.25f, SecondOpponentAhead = 16.5f;
+
+    public Template[] cars = [];
+    public CarController? playerCar;
+    public bool isRace;
+    public bool IsRacePress;
+    public SceneObject? Newcar;
+    public SceneObject? Newcar1;
+    public Setting_AiCar? Setting_AiCar1;
+    public Setting_AiCar? Setting_AiCar2;
+    public CarController? CarController1;
+    public CarController? CarController2;
+
+    [ThreadStatic] private static bool _isReadCarData;
+
+    /// <summary>The current scene's start point.</summary>
+    public static StartPoint? instance
+    {
+        get => ClassWide<StartPoint>.Value;
+        private set => ClassWide<StartPoint>.Value = value;
+    }
+
+    /// <summary>True once cars have had their race power in this run of the program; never cleared.</summary>
+    public static bool isReadCarData
+    {
+        get => _isReadCarData;
+        set => _isReadCarData = value;
+    }
+
+    protected override void OnCreated() => instance = this;
+
+    protected override void OnStart()
+    {
+        var player = Engine.Instantiate(cars[PlayerIndex()], Transform.Position, Transform.Rotation);
+        playerCar = ControllerOf(player);
+        StartRoutine(LoadAiCarsForAbTest());
+    }
+
+    public void OnCheckLoadControll()
+    {
+        CarController1!.isAI = true;
+        CarController1.smokeTargetSpeed = 14f;
+        CarController2!.isAI = true;
+        CarController2.smokeTargetSpeed = 14f;
+        CarController1.OnCheckLoadAi();
+        CarController2.OnCheckLoadAi();
+        playerCar!.smokeTargetSpeed = 22f;
+        playerCar.OnCheckLoadAi();
+        CarController2.waitPower();
+        CarController1.waitPower();
+        playerCar.waitPower();
+    }
+
+    private IEnumerator<Wait> LoadAiCarsForAbTest()
+    {
+        yield return Wait.GameSeconds(0.3);
+        (Newcar, CarController1, Setting_AiCar1) = BringOpponent(FirstOpponentAhead);
+        Setting_AiCar1.OnCheckChangeTag(FirstOpponentTag, FirstOpponentCoinTag);
+        Setting_AiCar1.OnCheckChangeLayer(OpponentLayer);
+        Setting_AiCar1.OnCheckChangeLayerOrder(11, 12, 10, 13);
+        yield return Wait.GameSeconds(0.3);
+
+        (Newcar1, CarController2, Setting_AiCar2) = BringOpponent(SecondOpponentAhead);
+        Setting_AiCar2.OnCheckChangeTag(SecondOpponentTag, SecondOpponentCoinTag);
+        Setting_AiCar2.OnCheckChangeLayer(OpponentLayer);
+        Setting_AiCar2.OnCheckChangeLayerOrder(7, 8, 6, 9);
+        yield return Wait.GameSeconds(3.0);
+
+        isRace = true;
+        BubbleLoad.instance?.OnCheckEnableObj();
+        CarController2.isAI = true;
+        yield return Wait.GameSeconds(1.0);
+
+        CarController1.isAI = true;
+        CarController1.OnCheckLoadAi();
+        CarController2.OnCheckLoadAi();
+        playerCar!.OnCheckLoadAi();
+        Engine.Log.Info("Control");
+        playerCar.OnCheckLoadAi();
+        playerCar.waitPower();
+        CarController2.waitPower();
+        CarController1.waitPower();
+        isReadCarData = true;
+    }
+
+    private (SceneObject Root, CarController Controller, Setting_AiCar Setting) BringOpponent(float ahead)
+    {
+        var start = Transform.Position;
+        var root = Engine.Instantiate(cars[Engine.Random.Range(0, cars.Length)], start, Transform.Rotation);
+        root.Transform.Position = new Vector3(start.X + ahead, start.Y, 0f);
+        return (root, ControllerOf(root), root.GetComponent<Setting_AiCar>()!);
+    }
+
+    /// <summary>The stored vehicle, or vehicle 0 (with a log line) when the store holds an index the list lacks.</summary>
+    private int PlayerIndex()
+    {
+        var selected = Keys.SelectedCar.Read(Engine.Prefs);
+        if (selected >= 0 && selected < cars.Length) return selected;
+        Engine.Log.Warning($"Stored vehicle {selected} is not one of the {cars.Length} vehicles; vehicle 0 drives instead.");
+        return 0;
+    }
+
+    internal static CarController ControllerOf(SceneObject root) =>
+        root.Transform.FirstChild!.SceneObject.GetComponent<CarController>()!;
+}
