@@ -22,16 +22,16 @@ public sealed partial class PhysicsWorld
     /// The closest solid collider along a ray from <paramref name="origin"/> (world metres) in <paramref name="direction"/>
     /// (any length) within <paramref name="distance"/> metres. Triggers, colliders of <paramref name="ignore"/>'s body
     /// and of the bodies joined to it (a car's wheels are the car's own parts), and colliders whose object's layer is not in <paramref name="layerMask"/> (bit n for layer n; the object's layer
-    /// as it is now; by default <see cref="LayerTable.DefaultRaycastMask"/>, every layer but Ignore Raycast) are passed through. A collider whose shape contains the origin is not hit. Allocation-free.
+    /// as it is now; by default the engine's <see cref="LayerTable.QueryMask"/>, every layer but Ignore Raycast and those the game excluded) are passed through. A collider whose shape contains the origin is not hit. Allocation-free.
     /// </summary>
-    public RaycastHit2D Raycast(Vector2 origin, Vector2 direction, float distance, RigidBody2D? ignore, uint layerMask = ~(1u << LayerTable.IgnoreRaycast))
+    public RaycastHit2D Raycast(Vector2 origin, Vector2 direction, float distance, RigidBody2D? ignore, uint? layerMask = null)
     {
         var length = direction.Length();
         if (!(length > 0f) || !(distance > 0f) || !float.IsFinite(origin.X) || !float.IsFinite(origin.Y)) return default;
         distance = MathF.Min(distance, MaxRayDistance);
         var end = origin + direction / length * distance;
         _rayIgnore = ignore?.Link;
-        _rayMask = layerMask;
+        _rayMask = layerMask ?? Engine.Layers.QueryMask;
         _rayFraction = 2f;
         _rayFixture = null;
         try

@@ -1,5 +1,6 @@
 using Veltrano.Engine.Core;
 using Veltrano.Game.Content;
+using Veltrano.Game.Core;
 using Veltrano.Game.Core.Settings;
 
 namespace Veltrano.Game;
@@ -16,6 +17,7 @@ public static class GameContent
     {
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(settings);
+        GameLayers.Define(engine.Layers);
         HouseAds.ConfigureNetwork(engine, settings);
         engine.Scenes.Register(Scenes.BootScene.Name, scene => Scenes.BootScene.Build(scene, settings));
         engine.Scenes.Register(Scenes.AdsTestScene.Name, scene => Scenes.AdsTestScene.Build(scene, settings));

@@ -69,6 +69,17 @@ public sealed class LayerTable
     /// <summary>Bit mask of the layers that <paramref name="layer"/> collides with.</summary>
     public uint CollisionMask(int layer) => _collides[layer];
 
-    /// <summary>Every layer but the ignore-raycast one: what a ray cast hits unless told otherwise.</summary>
+    /// <summary>Every layer but the ignore-raycast one: the query mask a fresh table starts with.</summary>
     public static uint DefaultRaycastMask => ~(1u << IgnoreRaycast);
+
+    /// <summary>The layers a ray cast hits unless told otherwise: all but Ignore Raycast and those excluded since.</summary>
+    public uint QueryMask { get; private set; } = DefaultRaycastMask;
+
+    /// <summary>Keeps ray casts that use <see cref="QueryMask"/> from hitting anything on <paramref name="layer"/>.</summary>
+    public void ExcludeFromQueries(int layer)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(layer);
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(layer, Count);
+        QueryMask &= ~(1u << layer);
+    }
 }
