@@ -1,0 +1,20 @@
+using Veltrano.Engine.Core;
+
+namespace Veltrano.Game.All_Hurdle;
+
+/// <summary>Removes its object <see cref="DestoryeTime"/> seconds of game time after it first becomes active, so effects clean up after themselves.</summary>
+public class Destorye_Object : Component
+{
+    public float DestoryeTime;
+
+    private bool _scheduled;
+
+    protected override void OnEnabled()
+    {
+        if (_scheduled) return;
+        _scheduled = true;
+        Invoke(nameof(CheckObjectDestoyr), DestoryeTime);
+    }
+
+    public void CheckObjectDestoyr() => SceneObject.Destroy();
+}

@@ -1,0 +1,38 @@
+using Veltrano.Engine.Core;
+using Veltrano.Game.Gameplay;
+
+namespace Veltrano.Game.All_Hurdle;
+
+/// <summary>
+/// The finish zone: the cars are placed in the order their coin triggers enter it. Each arrival fills the next results
+/// row and switches that coin trigger off, so a car is ranked once and collects nothing after the line.
+/// </summary>
+public class Rank_Count : Component
+{
+    /// <summary>Which coin trigger belongs to which car, and the name its results row shows.</summary>
+    private static readonly (string CoinTag, string Name)[] Racers =
+    [
+        ("CoinTrigger", "You"),
+        ("CoinTrigger1", "Smith"),
+        ("CoinTrigger2", "John"),
+    ];
+
+    /// <summary>Cars arrived so far, which is also the next free results row.</summary>
+    public int rankCount;
+
+    protected override void OnTriggerEnter(in TriggerContact contact)
+    {
+        var name = NameFor(contact.Other.Tag);
+        if (name is null) return;
+        contact.Other.SetActive(false);
+        LevelComplete_Controller.instance!.playerName[rankCount].Text = name;
+        rankCount++;
+    }
+
+    private static string? NameFor(string tag)
+    {
+        foreach (var (coinTag, name) in Racers)
+            if (string.Equals(coinTag, tag, StringComparison.Ordinal)) return name;
+        return null;
+    }
+}
