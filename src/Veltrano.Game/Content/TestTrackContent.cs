@@ -3,7 +3,10 @@ using Veltrano.Engine.Rendering;
 
 namespace Veltrano.Game.Content;
 
-/// <summary>The data of the test track: its ground, colours and the one vehicle that drives it.</summary>
+/// <summary>
+/// The data of the test track: its ground, its colours and which vehicle drives it. <see cref="Jeep"/> is the plain
+/// reference car outside the catalogue that the house ads repaint and the controller's own checks drive.
+/// </summary>
 public static class TestTrackContent
 {
     public static readonly TrackProfile Profile = new(
@@ -21,6 +24,9 @@ public static class TestTrackContent
         SuspensionFrequency: 4.5f, SuspensionDamping: 0.7f, MaxMotorTorque: 900f, MotorPower: 1400f, MaxSpeed: 30f,
         CenterOfMass: new Vector2(0f, -0.35f),
         Palette: new VehiclePalette(Rgba.FromHex(0xE8582E), Rgba.FromHex(0x9E2F12), Rgba.FromHex(0xFFD23F), Rgba.FromHex(0xC9CED6), Rgba.FromHex(0x2E86DE)));
+
+    /// <summary>Vehicle index of the car the test track puts down: the starter, which every player owns.</summary>
+    public const int Vehicle = 0;
 
     /// <summary>The camera's half height in metres.</summary>
     public const float ViewHalfHeight = 7f;

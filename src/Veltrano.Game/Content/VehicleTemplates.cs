@@ -5,56 +5,79 @@ using Veltrano.Engine.Physics;
 using Veltrano.Engine.Rendering;
 using Veltrano.Engine.Rendering.Particles;
 using Veltrano.Game.Content.Art;
+using Veltrano.Game.Content.Vehicles;
+using Veltrano.Game.Core;
 using Veltrano.Game.Gameplay;
 
 namespace Veltrano.Game.Content;
 
 /// <summary>
-/// Builds a vehicle template from its spec: a root whose first child is the body (rigid body, colliders, controller,
-/// engine sound, picture, centre-of-mass marker, dust and smoke emitters), then the two wheels, held on the
-/// body by wheel joints, the rear one driven.
+/// Builds a vehicle template: a root carrying the opponent switch and the upgrade loader, whose first child is the
+/// body (rigid body, colliders, controller, engine sound) with its picture, driver, coin trigger, centre-of-mass
+/// marker and exhaust below it; then the wheel dust and the two wheels, held on the body by wheel joints, the rear
+/// one driven. Every object is on the player car's layer; the race setup moves opponents off it.
 /// </summary>
 public static class VehicleTemplates
 {
     public const string BodyName = "Body";
-    public const int BodyOrder = 20;
+    public const string CarTag = "Car";
+    public const string CoinTriggerTag = "CoinTrigger";
+
+    /// <summary>Drawing orders of the player's car. Wheels go behind the body so it shows them through its arches, as opponents do.</summary>
+    public const int BodyOrder = 20, DriverOrder = 21, WheelOrder = 19;
+
+    /// <summary>How far the coin trigger reaches beyond the car's body and wheels, in metres.</summary>
+    private const float TriggerMargin = 0.15f;
+
+    private const float WheelAngularDamping = 0.1f;
+    private const float EngineVolume = 0.6f;
 
     public static Template Register(GameEngine engine, VehicleSpec spec) =>
         engine.Templates.Register(spec.Name, e => Build(e, spec));
 
-    public static SceneObject Build(GameEngine engine, VehicleSpec spec)
+    /// <summary>A vehicle outside the catalogue, such as the test jeep: vehicle index 0 with the standard upgrade steps.</summary>
+    public static SceneObject Build(GameEngine engine, VehicleSpec spec) =>
+        Build(engine, new VehicleModel(spec.Name, spec, UpgradeSteps.Standard), carID: 0);
+
+    public static SceneObject Build(GameEngine engine, VehicleModel model, int carID)
     {
-        var root = new SceneObject(spec.Name);
-        var body = Child(root, BodyName, Vector2.Zero);
-        body.Tag = "Car";
+        ArgumentNullException.ThrowIfNull(engine);
+        ArgumentNullException.ThrowIfNull(model);
+        GameLayers.Define(engine.Layers);
+        var spec = model.Spec;
+        var pieces = new VehiclePieces(spec.Name, engine.Layers.Require(GameLayers.PlayerCarName));
+        var root = pieces.Root;
+
+        var body = pieces.Add(root, BodyName, Vector2.Zero, Setting_AiCar.BodyPart);
+        body.Tag = CarTag;
         var rb = body.AddComponent<RigidBody2D>();
         rb.Mass = spec.BodyMass;
-        rb.AngularDamping = 0.4f;
-        var chassis = body.AddComponent<BoxCollider2D>();
-        chassis.Size = new Vector2(spec.BodyLength * 0.94f, spec.BodyHeight * 0.5f);
-        chassis.Offset = new Vector2(0f, -spec.BodyHeight * 0.15f);
-        var cabin = body.AddComponent<BoxCollider2D>();
-        cabin.Size = new Vector2(spec.BodyLength * 0.4f, spec.BodyHeight * 0.4f);
-        cabin.Offset = new Vector2(-spec.BodyLength * 0.03f, spec.BodyHeight * 0.28f);
+        rb.AngularDamping = spec.PitchDamping;
+        Box(body, spec.Shape.Chassis, spec);
+        Box(body, spec.Shape.Cabin, spec);
 
-        body.AddComponent<SpriteRenderer>().Set(VehicleArt.Body(spec), BodyOrder);
-        var centre = Child(body, "CenterOfMass", spec.CenterOfMass);
+        pieces.Add(body, "BodySprite", Vector2.Zero, Setting_AiCar.BodySprite)
+            .AddComponent<SpriteRenderer>().Set(VehicleArt.Body(spec), BodyOrder);
+        pieces.Add(body, "Driver", VehicleArt.DriverPlace(spec), Setting_AiCar.DriverSprite)
+            .AddComponent<SpriteRenderer>().Set(VehicleArt.Driver(spec), DriverOrder);
+        CoinTrigger(pieces.Add(body, "CoinTrigger", Vector2.Zero, Setting_AiCar.CoinTrigger), spec);
+        var centre = pieces.Add(body, "CenterOfMass", spec.CenterOfMass);
 
         var engineSound = body.AddComponent<SoundSource>();
         engineSound.Clip = SoundSynth.EngineLoop();
         engineSound.Loop = true;
         engineSound.PlayOnAwake = true;
-        engineSound.Volume = 0.6f;
+        engineSound.Volume = EngineVolume;
 
-        var dustPoint = Child(body, "DustPoint", spec.RearWheel + new Vector2(-spec.WheelRadius * 0.6f, -spec.WheelRadius * 0.8f));
-        var dust = Child(root, "WheelDust", Vector2.Zero).AddComponent<ParticleEmitter>();
+        var dustPoint = pieces.Add(body, "DustPoint", spec.RearWheel + new Vector2(-spec.WheelRadius * 0.6f, -spec.WheelRadius * 0.8f));
+        var dust = pieces.Add(root, "WheelDust", Vector2.Zero, Setting_AiCar.FirstParticle).AddComponent<ParticleEmitter>();
         Effects.WheelDust.ApplyTo(dust);
-        var smokeHolder = Child(body, "Exhaust", new Vector2(-spec.BodyLength * 0.5f, -spec.BodyHeight * 0.3f));
-        var smoke = smokeHolder.AddComponent<ParticleEmitter>();
+        var exhaust = new Vector2(spec.Shape.Exhaust.X * spec.BodyLength / 2f, spec.Shape.Exhaust.Y * spec.BodyHeight / 2f);
+        var smoke = pieces.Add(body, "Exhaust", exhaust, Setting_AiCar.SecondParticle).AddComponent<ParticleEmitter>();
         Effects.ExhaustSmoke.ApplyTo(smoke);
 
-        var rear = Wheel(root, "RearWheel", spec, spec.RearWheel);
-        var front = Wheel(root, "FrontWheel", spec, spec.FrontWheel);
+        var rear = Wheel(pieces, "RearWheel", spec, spec.RearWheel, spec.WheelRadius, VehiclePieces.RearWheelBody, Setting_AiCar.RearWheelSprite);
+        var front = Wheel(pieces, "FrontWheel", spec, spec.FrontWheel, spec.FrontWheelRadius, VehiclePieces.FrontWheelBody, Setting_AiCar.FrontWheelSprite);
         var rearJoint = Joint(body, rear, spec, spec.RearWheel, motor: true);
         Joint(body, front, spec, spec.FrontWheel, motor: false);
 
@@ -67,19 +90,57 @@ public static class VehicleTemplates
         car.useSmoke = true;
         car.motorPower = spec.MotorPower;
         car.maxSpeed = spec.MaxSpeed;
+        car.RotateForce = spec.RotateForce;
+        car.groundDistance = spec.GroundProbe;
+
+        var upgrades = model.Upgrades;
+        var loader = root.AddComponent<UpgradeLoader>();
+        loader.carID = carID;
+        loader.carController = car;
+        loader.engineUpgrade = upgrades.Engine;
+        loader.speedUpgrade = upgrades.Speed;
+        loader.rotateUpgrade = upgrades.Rotate;
+        loader.fuelUpgrade = upgrades.Fuel;
+        root.AddComponent<Setting_AiCar>().Vehicle_Parts = pieces.ToArray();
         return root;
     }
 
-    private static RigidBody2D Wheel(SceneObject root, string name, VehicleSpec spec, Vector2 at)
+    private static void Box(SceneObject body, ColliderBox box, VehicleSpec spec)
     {
-        var wheel = Child(root, name, at);
+        var collider = body.AddComponent<BoxCollider2D>();
+        collider.Size = box.Size(spec.BodyLength, spec.BodyHeight);
+        collider.Offset = box.Offset(spec.BodyLength, spec.BodyHeight);
+    }
+
+    /// <summary>
+    /// A trigger box round the body and both wheels. It has no body of its own, so it rides on the car body's; with no
+    /// density it leaves the car's mass and balance alone.
+    /// </summary>
+    private static void CoinTrigger(SceneObject holder, VehicleSpec spec)
+    {
+        holder.Tag = CoinTriggerTag;
+        var left = MathF.Min(-spec.BodyLength / 2f, spec.RearWheel.X - spec.WheelRadius) - TriggerMargin;
+        var right = MathF.Max(spec.BodyLength / 2f, spec.FrontWheel.X + spec.FrontWheelRadius) + TriggerMargin;
+        var top = spec.BodyHeight / 2f + TriggerMargin;
+        var bottom = MathF.Min(spec.RearWheel.Y - spec.WheelRadius, spec.FrontWheel.Y - spec.FrontWheelRadius) - TriggerMargin;
+        var zone = holder.AddComponent<BoxCollider2D>();
+        zone.IsTrigger = true;
+        zone.Density = 0f;
+        zone.Size = new Vector2(right - left, top - bottom);
+        zone.Offset = new Vector2((left + right) / 2f, (top + bottom) / 2f);
+    }
+
+    private static RigidBody2D Wheel(VehiclePieces pieces, string name, VehicleSpec spec, Vector2 at, float radius, int bodyRole, int spriteRole)
+    {
+        var wheel = pieces.Add(pieces.Root, name, at, bodyRole);
         var rb = wheel.AddComponent<RigidBody2D>();
-        rb.Mass = spec.WheelMass;
-        rb.AngularDamping = 0.1f;
+        rb.Mass = spec.WheelMass * radius / spec.WheelRadius;
+        rb.AngularDamping = WheelAngularDamping;
         var shape = wheel.AddComponent<CircleCollider2D>();
-        shape.Radius = spec.WheelRadius;
-        shape.Friction = 1.2f;
-        wheel.AddComponent<SpriteRenderer>().Set(VehicleArt.Wheel(spec), BodyOrder + 1);
+        shape.Radius = radius;
+        shape.Friction = spec.TyreGrip;
+        pieces.Add(wheel, name + "Sprite", Vector2.Zero, spriteRole)
+            .AddComponent<SpriteRenderer>().Set(VehicleArt.Wheel(spec, radius), WheelOrder);
         return rb;
     }
 
@@ -94,14 +155,6 @@ public static class VehicleTemplates
         joint.UseMotor = motor;
         joint.Motor = new JointMotor2D(0f, motor ? spec.MaxMotorTorque : 0f);
         return joint;
-    }
-
-    private static SceneObject Child(SceneObject parent, string name, Vector2 at)
-    {
-        var child = new SceneObject(name);
-        child.Transform.SetParent(parent.Transform);
-        child.Transform.LocalPosition = new Vector3(at, 0f);
-        return child;
     }
 
     private static void Set(this SpriteRenderer renderer, Sprite sprite, int order)

@@ -4,11 +4,12 @@ using Veltrano.Engine.Rendering;
 using Veltrano.Engine.Ui;
 using Veltrano.Game.Content;
 using Veltrano.Game.Content.Art;
+using Veltrano.Game.Content.Vehicles;
 using Veltrano.Game.Gameplay;
 
 namespace Veltrano.Game.Scenes;
 
-/// <summary>"Test_Track": one car on a long hilly ground, a following camera, and pedal and jump buttons.</summary>
+/// <summary>"Test_Track": the starter vehicle on a long hilly ground, a following camera, and pedal and jump buttons.</summary>
 public static class TestTrackScene
 {
     public const string Name = "Test_Track";
@@ -19,7 +20,7 @@ public static class TestTrackScene
         BuildCamera(scene);
         Terrain.Build(scene, TestTrackContent.Profile, TestTrackContent.Day);
 
-        var car = VehicleTemplates.Build(engine, TestTrackContent.Jeep);
+        var car = VehicleCatalog.Templates(engine)[TestTrackContent.Vehicle].Build(engine);
         car.Transform.LocalPosition = new Vector3(TestTrackContent.Start, 0f);
         scene.Add(car);
         var controller = car.Transform.FirstChild!.SceneObject.GetComponent<CarController>()!;

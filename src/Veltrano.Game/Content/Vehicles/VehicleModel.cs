@@ -1,0 +1,10 @@
+namespace Veltrano.Game.Content.Vehicles;
+
+/// <summary>A vehicle the player can own: the name the menus show, its build and what each upgrade level adds.</summary>
+public sealed record VehicleModel(string DisplayName, VehicleSpec Spec, UpgradeSteps Steps)
+{
+    /// <summary>Names the template, its root object and its pictures.</summary>
+    public string Name => Spec.Name;
+
+    public UpgradeTables Upgrades => UpgradeTables.Climb(Spec, Steps);
+}
