@@ -1,5 +1,6 @@
 using Veltrano.Engine.Core;
 using Veltrano.Game.Content;
+using Veltrano.Game.Content.Levels;
 using Veltrano.Game.Core;
 using Veltrano.Game.Core.Settings;
 
@@ -22,5 +23,8 @@ public static class GameContent
         engine.Scenes.Register(Scenes.BootScene.Name, scene => Scenes.BootScene.Build(scene, settings));
         engine.Scenes.Register(Scenes.AdsTestScene.Name, scene => Scenes.AdsTestScene.Build(scene, settings));
         engine.Scenes.Register(Scenes.TestTrackScene.Name, Scenes.TestTrackScene.Build);
+        LevelLayouts.Register(engine);
+        engine.Scenes.Register(Scenes.GamePlayScene.DayName, scene => Scenes.GamePlayScene.BuildDay(scene, settings));
+        engine.Scenes.Register(Scenes.GamePlayScene.NightName, scene => Scenes.GamePlayScene.BuildNight(scene, settings));
     }
 }

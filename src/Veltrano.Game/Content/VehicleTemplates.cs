@@ -81,6 +81,8 @@ public static class VehicleTemplates
         var rearJoint = Joint(body, rear, spec, spec.RearWheel, motor: true);
         Joint(body, front, spec, spec.FrontWheel, motor: false);
 
+        // Pushes a tipped car back towards its wheels; every car in a race carries it.
+        body.AddComponent<EulerGet>();
         var car = body.AddComponent<CarController>();
         car.centerOfMass = centre.Transform;
         car.motorWheel = rearJoint;
@@ -92,6 +94,8 @@ public static class VehicleTemplates
         car.maxSpeed = spec.MaxSpeed;
         car.RotateForce = spec.RotateForce;
         car.groundDistance = spec.GroundProbe;
+        // This game has on-screen pedals: the pedal value must hold between steps. The keyboard axis still drives.
+        car.isMobile = true;
 
         var upgrades = model.Upgrades;
         var loader = root.AddComponent<UpgradeLoader>();

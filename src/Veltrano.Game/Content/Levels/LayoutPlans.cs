@@ -16,16 +16,14 @@ public static class LayoutPlans
             Waves: [new HillWave(2.6f, 60f), new HillWave(1.2f, 27f, 0.9f), new HillWave(5f, 240f, 0.3f)],
             Roughness: 0.3f, Seed: 21),
         [
-            new CoinRow(StartX: 45f, Count: 8, Spacing: 2f, Height: 1.4f, Value: 100),
-            new CoinRow(StartX: 110f, Count: 6, Spacing: 2.5f, Height: 1.4f, Value: 50),
-            new CoinRow(StartX: 175f, Count: 10, Spacing: 2f, Height: 1.6f, Value: 100),
-            new CoinRow(StartX: 250f, Count: 8, Spacing: 2.5f, Height: 1.4f, Value: 50),
-            new CoinRow(StartX: 330f, Count: 8, Spacing: 2f, Height: 1.5f, Value: 100),
-            new CoinRow(StartX: 410f, Count: 10, Spacing: 2f, Height: 1.4f, Value: 50),
-            new CoinRow(StartX: 490f, Count: 8, Spacing: 2f, Height: 1.6f, Value: 100),
-            new CoinRow(StartX: 570f, Count: 6, Spacing: 2.5f, Height: 1.4f, Value: 50),
-            new CoinRow(StartX: 640f, Count: 10, Spacing: 2f, Height: 1.5f, Value: 100),
-            new CoinRow(StartX: 710f, Count: 6, Spacing: 2f, Height: 1.4f, Value: 50),
+            // Seven short rows, about 1,350 coins in all: a few runs buy the next vehicle.
+            new CoinRow(StartX: 60f, Count: 3, Spacing: 2.5f, Height: 1.4f, Value: 50),
+            new CoinRow(StartX: 160f, Count: 3, Spacing: 2.5f, Height: 1.5f, Value: 50),
+            new CoinRow(StartX: 260f, Count: 3, Spacing: 2.5f, Height: 1.6f, Value: 100),
+            new CoinRow(StartX: 360f, Count: 3, Spacing: 2.5f, Height: 1.4f, Value: 50),
+            new CoinRow(StartX: 460f, Count: 3, Spacing: 2.5f, Height: 1.5f, Value: 50),
+            new CoinRow(StartX: 560f, Count: 3, Spacing: 2.5f, Height: 1.6f, Value: 100),
+            new CoinRow(StartX: 660f, Count: 3, Spacing: 2.5f, Height: 1.4f, Value: 50),
         ],
         [new FuelDrop(150f, 1.3f), new FuelDrop(400f, 1.3f), new FuelDrop(620f, 1.3f)]);
 
@@ -37,14 +35,13 @@ public static class LayoutPlans
             Waves: [new HillWave(3.2f, 75f, 0.5f), new HillWave(0.8f, 19f, 2.1f), new HillWave(3.8f, 180f, 1.1f)],
             Roughness: 0.4f, Seed: 37),
         [
-            new CoinRow(StartX: 40f, Count: 6, Spacing: 2f, Height: 1.4f, Value: 50),
-            new CoinRow(StartX: 95f, Count: 8, Spacing: 2f, Height: 1.5f, Value: 100),
-            new CoinRow(StartX: 160f, Count: 8, Spacing: 2.5f, Height: 1.4f, Value: 50),
-            new CoinRow(StartX: 230f, Count: 10, Spacing: 2f, Height: 1.6f, Value: 100),
-            new CoinRow(StartX: 310f, Count: 8, Spacing: 2f, Height: 1.4f, Value: 50),
-            new CoinRow(StartX: 380f, Count: 8, Spacing: 2.5f, Height: 1.5f, Value: 100),
-            new CoinRow(StartX: 455f, Count: 10, Spacing: 2f, Height: 1.4f, Value: 50),
-            new CoinRow(StartX: 530f, Count: 8, Spacing: 2f, Height: 1.6f, Value: 100),
+            // Six short rows, about 1,200 coins in all.
+            new CoinRow(StartX: 50f, Count: 3, Spacing: 2.5f, Height: 1.4f, Value: 50),
+            new CoinRow(StartX: 140f, Count: 3, Spacing: 2.5f, Height: 1.5f, Value: 50),
+            new CoinRow(StartX: 230f, Count: 3, Spacing: 2.5f, Height: 1.6f, Value: 100),
+            new CoinRow(StartX: 320f, Count: 3, Spacing: 2.5f, Height: 1.4f, Value: 50),
+            new CoinRow(StartX: 410f, Count: 3, Spacing: 2.5f, Height: 1.5f, Value: 50),
+            new CoinRow(StartX: 500f, Count: 3, Spacing: 2.5f, Height: 1.6f, Value: 100),
         ],
         [new FuelDrop(140f, 1.3f), new FuelDrop(290f, 1.3f), new FuelDrop(430f, 1.3f)]);
 

@@ -1,0 +1,38 @@
+using Veltrano.Engine.Core;
+using Veltrano.Engine.Input;
+
+namespace Veltrano.Game.Gameplay;
+
+/// <summary>
+/// The keyboard in a race: the "Horizontal" axis works the same pedal operations as the on-screen pedals (so the
+/// readout and the race's pedal rules apply to both), Space presses the jump button and Escape pauses and resumes.
+/// </summary>
+public class RaceKeys : Component
+{
+    public CarInput? carInput;
+    public GameManager? gameManager;
+    public Pause? pause;
+
+    private int _lastDirection;
+
+    protected override void OnFrame()
+    {
+        var input = Engine.Input;
+        if (input.BackPressed && pause is not null)
+        {
+            if (pause.IsPaused) pause.Resume();
+            else pause.Pausing();
+        }
+
+        if (input.GetKeyDown(Key.Space)) gameManager?.Jump?.Click();
+        if (carInput is null) return;
+        var axis = input.GetAxis(InputState.HorizontalAxis);
+        var direction = axis > 0.1f ? 1 : axis < -0.1f ? -1 : 0;
+        // A held key presses its pedal every frame, so holding it through the countdown drives off at the go;
+        // letting go releases once, leaving the on-screen pedals alone otherwise.
+        if (direction > 0) carInput.Gas();
+        else if (direction < 0) carInput.Brake();
+        else if (_lastDirection != 0) carInput.ReleaseGasBrake();
+        _lastDirection = direction;
+    }
+}

@@ -1,0 +1,138 @@
+using System.Numerics;
+using Veltrano.Engine.Audio;
+using Veltrano.Engine.Core;
+using Veltrano.Engine.Rendering;
+using Veltrano.Engine.Rendering.Particles;
+using Veltrano.Game.Content;
+using Veltrano.Game.Content.Art;
+using Veltrano.Game.Gameplay;
+
+namespace Veltrano.Game.Scenes;
+
+/// <summary>
+/// The world around a race that is not the layout: the following camera with its scrolling sky and hills, the start
+/// lamp on its post, the exhaust-fire jets and go flames beside the start, and the two scenery sets the data switch
+/// chooses between.
+/// </summary>
+internal sealed class RaceStage
+{
+    public const float ViewHalfHeight = 7f;
+    private const int GoFlameBurst = 120;
+    private const int LampOrder = 30;
+
+    /// <summary>
+    /// Background bands behind the track: name, picture seed, scroll divisor (bigger is slower), height, size, order,
+    /// and how far the colour fades towards the sky. The two near bands are the scene's two data sets; the switch
+    /// shows one of them.
+    /// </summary>
+    private static readonly (string Name, int Seed, float ScrollDivisor, float Y, float Height, int Order, float Haze)[] Bands =
+    [
+        ("FarHills", 5, 420f, 0.8f, 8f, -95, 0.35f),
+        ("Default_Data", 9, 160f, -0.6f, 6f, -90, 0f),
+        ("AbTest_Data", 13, 150f, -0.2f, 7f, -90, 0.1f),
+    ];
+
+    private SpriteRenderer _lamp = null!;
+    private ParticleEmitter _fire = null!, _fire1 = null!, _flame = null!, _flame1 = null!;
+
+    public static RaceStage Build(Scene scene, GroundPalette look, bool night, StartPoint startPoint, float startHeight)
+    {
+        var stage = new RaceStage();
+        var camera = scene.CreateObject("Main Camera");
+        camera.Tag = Camera.MainCameraTag;
+        camera.Transform.LocalPosition = new Vector3(6f, startHeight + 2f, -10f);
+        var cam = camera.AddComponent<Camera>();
+        cam.OrthographicSize = ViewHalfHeight;
+        cam.Background = look.SkyTop;
+        camera.AddComponent<SmoothFollow2D>();
+
+        var sky = Quad(scene, camera, "Sky", new Material(BackgroundArt.Sky(night ? "Race.Sky.Night" : "Race.Sky.Day", look.SkyTop, look.SkyBottom)),
+            new Vector2(120f, 2 * ViewHalfHeight + 2f), 0f, -100);
+        sky.Material.TextureScale = new Vector2(1f, 1f);
+        var abTest = scene.CreateObject("GameplayAbTest").AddComponent<GameplayAbTest>();
+        foreach (var band in Bands)
+        {
+            var colour = Rgba.Lerp(look.Hills, look.SkyBottom, band.Haze);
+            var quad = Quad(scene, camera, band.Name, new Material(BackgroundArt.Hills($"Race.{band.Name}.{(night ? "Night" : "Day")}", colour, band.Seed)),
+                new Vector2(60f, band.Height), band.Y, band.Order);
+            quad.Material.TextureScale = new Vector2(2f, 1f);
+            var scroll = quad.SceneObject.AddComponent<ScrollTexture>();
+            scroll.scrollSpeed = band.ScrollDivisor;
+            scroll.StartPoint = startPoint;
+            scroll.meshRenderer = quad;
+            if (band.Name == "Default_Data") abTest.Default_Data = quad.SceneObject;
+            if (band.Name == "AbTest_Data") abTest.AbTest_Data = quad.SceneObject;
+        }
+
+        var post = scene.CreateObject("StartLamp");
+        post.Transform.LocalPosition = new Vector3(4.5f, startHeight + 0.6f, 0f);
+        stage._lamp = post.AddComponent<SpriteRenderer>();
+        stage._lamp.Sprite = RaceUiArt.Lamp(0);
+        stage._lamp.SortingOrder = LampOrder;
+
+        stage._fire = Emitter(scene, "StartFire", new Vector3(2.5f, startHeight - 1.2f, 0f), Effects.StartFire, Effects.StartSparks);
+        stage._fire1 = Emitter(scene, "StartFire1", new Vector3(22f, startHeight - 1.2f, 0f), Effects.StartFire, Effects.StartSparks);
+        stage._flame = Emitter(scene, "GoFlame", new Vector3(2.5f, startHeight - 1.2f, 0f), Effects.GoFlame, null);
+        stage._flame1 = Emitter(scene, "GoFlame1", new Vector3(22f, startHeight - 1.2f, 0f), Effects.GoFlame, null);
+        stage._flame.BurstCount = stage._flame1.BurstCount = GoFlameBurst;
+        stage._flame.Loop = stage._flame1.Loop = false;
+        return stage;
+    }
+
+    public void WireCountdown(StartSound_Controller countdown, RaceHud hud)
+    {
+        var holder = countdown.SceneObject;
+        countdown.startSound = [Beep(holder, 1f), Beep(holder, 1f), Beep(holder, 1f)];
+        countdown.beepSoundEnd = Sound(holder, SoundSynth.GoBeep());
+        countdown.beepMergeSound = Sound(holder, SoundSynth.GoBeep());
+        countdown.Go = hud.Go;
+        countdown.fireParticle = _fire;
+        countdown.fireParticle1 = _fire1;
+        countdown.Flame = _flame;
+        countdown.Flame1 = _flame1;
+        countdown.Siron = _lamp;
+        countdown.Siron_sprite = [RaceUiArt.Lamp(0), RaceUiArt.Lamp(1), RaceUiArt.Lamp(2), RaceUiArt.Lamp(3)];
+    }
+
+    private static SoundSource Beep(SceneObject holder, float pitch)
+    {
+        var s = Sound(holder, SoundSynth.Beep());
+        s.Pitch = pitch;
+        return s;
+    }
+
+    private static SoundSource Sound(SceneObject holder, SoundClip clip)
+    {
+        var source = holder.Scene!.CreateObject(clip.Name, holder).AddComponent<SoundSource>();
+        source.Clip = clip;
+        return source;
+    }
+
+    private static TexturedQuad Quad(Scene scene, SceneObject camera, string name, Material material, Vector2 size, float y, int order)
+    {
+        var obj = scene.CreateObject(name, camera);
+        obj.Transform.LocalPosition = new Vector3(0f, y, 10f);
+        var quad = obj.AddComponent<TexturedQuad>();
+        quad.Material = material;
+        quad.Size = size;
+        quad.SortingOrder = order;
+        return quad;
+    }
+
+    private static ParticleEmitter Emitter(Scene scene, string name, Vector3 at, ParticleLook look, ParticleLook? child)
+    {
+        var obj = scene.CreateObject(name);
+        obj.Transform.LocalPosition = at;
+        var emitter = obj.AddComponent<ParticleEmitter>();
+        look.ApplyTo(emitter);
+        emitter.PlayOnAwake = false;
+        if (child is not null)
+        {
+            var sparks = scene.CreateObject(name + "Sparks", obj).AddComponent<ParticleEmitter>();
+            child.ApplyTo(sparks);
+            sparks.PlayOnAwake = false;
+        }
+
+        return emitter;
+    }
+}
