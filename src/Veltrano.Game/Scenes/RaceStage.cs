@@ -65,7 +65,7 @@ internal sealed class RaceStage
         }
 
         var post = scene.CreateObject("StartLamp");
-        post.Transform.LocalPosition = new Vector3(4.5f, startHeight + 0.6f, 0f);
+        post.Transform.LocalPosition = new Vector3(4.5f, startHeight - 0.9f, 0f);
         stage._lamp = post.AddComponent<SpriteRenderer>();
         stage._lamp.Sprite = RaceUiArt.Lamp(0);
         stage._lamp.SortingOrder = LampOrder;

@@ -84,7 +84,7 @@ public static class RaceUiArt
             p.FillCircle(centre, 26, Brush.Radial(centre - new Vector2(8, 8), 36, Rgba.Lerp(lit, Rgba.White, 0.45f), lit));
         }
 
-        return p.ToSprite(64f, new Vector2(0.5f, 0f), "Race.Lamp" + state);
+        return p.ToSprite(110f, new Vector2(0.5f, 0f), "Race.Lamp" + state);
     });
 
     private static Sprite Pedal(string name, Rgba colour, int w, int h, int ribs) => SpriteCache.GetOrCreate(name, () =>

@@ -1,0 +1,53 @@
+using BenchmarkDotNet.Attributes;
+using Veltrano.Engine.Core;
+using Veltrano.Engine.Input;
+using Veltrano.Engine.Logging;
+using Veltrano.Engine.Physics;
+using Veltrano.Game;
+using Veltrano.Game.Scenes;
+
+namespace Veltrano.Bench;
+
+/// <summary>
+/// A steady-state 0.02 s frame of a race (exactly one physics step): three cars under race power on a level layout
+/// with its coins, fuel cans and finish zone, the run manager, speedometer, scrolling backgrounds and particles.
+/// <see cref="PhysicsOnly"/> steps the same world's physics alone, so the two means give the physics share.
+/// Each iteration starts a fresh race and lets it run past the countdown before measuring, so the cars are mid-track.
+/// </summary>
+[MemoryDiagnoser]
+[InvocationCount(400)]
+public class RaceBenchmark
+{
+    private const int WarmUpFrames = 700; // 14 s: countdown over, race power on, cars at speed
+    private GameEngine _engine = null!;
+    private PhysicsWorld _world = null!;
+
+    [Params(true, false)]
+    public bool Continuous { get; set; }
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _engine = new GameEngine(new EngineOptions { Seed = 5 }, log: new GameLog(console: null));
+        GameContent.Register(_engine);
+        _engine.Input.SetKey(InputSource.Script, Key.Right, true);
+    }
+
+    [IterationSetup]
+    public void StartRace()
+    {
+        _engine.Scenes.LoadScene(GamePlayScene.DayName);
+        _world = PhysicsWorld.Of(_engine);
+        _world.ContinuousCollision = Continuous;
+        for (var i = 0; i < WarmUpFrames; i++) _engine.Tick(0.02);
+    }
+
+    [Benchmark(Baseline = true)]
+    public void RaceFrame() => _engine.Tick(0.02);
+
+    [Benchmark]
+    public void PhysicsOnly() => _world.PhysicsStep(0.02f);
+
+    [GlobalCleanup]
+    public void Cleanup() => _engine.Dispose();
+}
