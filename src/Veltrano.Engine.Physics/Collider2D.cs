@@ -62,6 +62,13 @@ public abstract class Collider2D : Component
         }
     }
 
+    /// <summary>
+    /// Layers this collider never touches, whatever the collision matrix says of its own layer (bit n for layer n).
+    /// A trigger that only cares about pickups can skip the ground it would otherwise brush against every step.
+    /// Takes effect at the next physics step.
+    /// </summary>
+    public uint ExcludeLayers { get; set; }
+
     /// <summary>The rigid body this collider moves with; null while detached or when static on its own.</summary>
     public RigidBody2D? AttachedRigidBody => Link?.RigidBody;
 

@@ -39,7 +39,7 @@ public sealed partial class PhysicsWorld
     private void ApplyFilter(Collider2D c)
     {
         var layer = c.SceneObject.Layer;
-        var mask = Engine.Layers.CollisionMask(layer);
+        var mask = Engine.Layers.CollisionMask(layer) & ~c.ExcludeLayers;
         if (layer == c.AppliedLayer && mask == c.AppliedMask) return;
         c.AppliedLayer = layer;
         c.AppliedMask = mask;

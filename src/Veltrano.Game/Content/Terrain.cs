@@ -29,6 +29,8 @@ public static class Terrain
     private static SceneObject Fill(SceneObject ground, TrackProfile profile, GroundPalette palette)
     {
         var surface = profile.Sample();
+        // Its own layer lets the cars' coin triggers leave the ground out of their contacts.
+        ground.Layer = Core.GameLayers.Ground;
         ground.AddComponent<EdgeCollider2D>().SetPoints(surface);
         var strip = ground.AddComponent<GroundStrip>();
         strip.Surface = surface;

@@ -114,6 +114,7 @@ public static class VehicleTemplates
         var collider = body.AddComponent<BoxCollider2D>();
         collider.Size = box.Size(spec.BodyLength, spec.BodyHeight);
         collider.Offset = box.Offset(spec.BodyLength, spec.BodyHeight);
+        collider.ExcludeLayers = GameLayers.SolidCarExcludes;
     }
 
     /// <summary>
@@ -129,6 +130,7 @@ public static class VehicleTemplates
         var bottom = MathF.Min(spec.RearWheel.Y - spec.WheelRadius, spec.FrontWheel.Y - spec.FrontWheelRadius) - TriggerMargin;
         var zone = holder.AddComponent<BoxCollider2D>();
         zone.IsTrigger = true;
+        zone.ExcludeLayers = GameLayers.CoinTriggerExcludes;
         zone.Density = 0f;
         zone.Size = new Vector2(right - left, top - bottom);
         zone.Offset = new Vector2((left + right) / 2f, (top + bottom) / 2f);
@@ -143,6 +145,7 @@ public static class VehicleTemplates
         var shape = wheel.AddComponent<CircleCollider2D>();
         shape.Radius = radius;
         shape.Friction = spec.TyreGrip;
+        shape.ExcludeLayers = GameLayers.SolidCarExcludes;
         pieces.Add(wheel, name + "Sprite", Vector2.Zero, spriteRole)
             .AddComponent<SpriteRenderer>().Set(VehicleArt.Wheel(spec, radius), WheelOrder);
         return rb;

@@ -96,7 +96,7 @@ public class CarInput : Component
         var shown = Readout(mspeed);
         if (_shownReadout == shown) return;
         _shownReadout = shown;
-        SpeedText.Text = shown.ToString(CultureInfo.InvariantCulture);
+        SpeedText.Text = NumberText.Of(shown);
     }
 
     /// <summary>Turned clockwise from rest, as driving forwards turns it.</summary>

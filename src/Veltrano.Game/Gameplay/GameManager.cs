@@ -68,7 +68,7 @@ public class GameManager : Component
         if (shown != _shownDistance && DistanceTXT is not null)
         {
             _shownDistance = shown;
-            DistanceTXT.Text = shown.ToString(CultureInfo.InvariantCulture);
+            DistanceTXT.Text = NumberText.Of(shown);
         }
 
         if (DitanceSlider is not null) DitanceSlider.Value = x;
@@ -116,7 +116,7 @@ public class GameManager : Component
 
     private void ShowCoins()
     {
-        if (CoinTXT is not null) CoinTXT.Text = Coins.ToString(CultureInfo.InvariantCulture);
+        if (CoinTXT is not null) CoinTXT.Text = NumberText.Of(Coins);
     }
 
     private static void QuietOpponent(SceneObject? root)

@@ -152,4 +152,29 @@ public sealed class ContactEventTests
         Assert.InRange(box.Position.Y, 0.45f, 0.55f);
         Assert.Equal(["Platform:collision-enter:Box"], lines);
     }
+    [Fact]
+    public void A_collider_that_excludes_a_layer_passes_through_it_until_the_exclusion_is_lifted()
+    {
+        var lines = new List<string>();
+        RigidBody2D box = null!;
+        using var f = new EngineFixture(scene =>
+        {
+            Bodies.Ground(scene, y: -10f);
+            var platform = Bodies.Ground(scene, y: 0f, name: "Platform");
+            platform.SceneObject.Layer = 9;
+            ContactLog.On(platform.SceneObject, lines);
+            box = Bodies.Box(scene, "Box", 0f, 2f);
+            box.GetComponent<BoxCollider2D>()!.ExcludeLayers = 1u << 9;
+        });
+
+        f.Frames(50, Step);
+        Assert.True(box.Position.Y < -2f, "the box leaves layer 9 out");
+        Assert.Empty(lines);
+
+        box.GetComponent<BoxCollider2D>()!.ExcludeLayers = 0;
+        box.Transform.Position = new(0f, 2f, 0f);
+        box.Velocity = Vector2.Zero;
+        f.Frames(60, Step);
+        Assert.InRange(box.Position.Y, 0.45f, 0.55f);
+    }
 }

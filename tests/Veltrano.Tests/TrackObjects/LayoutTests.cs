@@ -1,3 +1,4 @@
+using Veltrano.Game.Core;
 using System.Numerics;
 using Veltrano.Engine.Core;
 using Veltrano.Engine.Physics;
@@ -48,7 +49,7 @@ public sealed class LayoutTests
         foreach (var pickup in pickups)
         {
             var trigger = pickup.GetComponent<Collider2D>()!;
-            Assert.True(trigger.IsTrigger && pickup.SceneObject.Layer == LayerTable.Default, pickup.SceneObject.Name);
+            Assert.True(trigger.IsTrigger && pickup.SceneObject.Layer == GameLayers.Pickups, pickup.SceneObject.Name);
             Assert.True(pickup.Transform.Position.X < zoneStart - 5f, $"{pickup.SceneObject.Name} lies in the finish zone");
             var aboveGround = pickup.Transform.Position.Y - plan.Profile.HeightAt(pickup.Transform.Position.X);
             Assert.InRange(aboveGround, 1f, 2f);

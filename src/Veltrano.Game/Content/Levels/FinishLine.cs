@@ -5,6 +5,8 @@ using Veltrano.Engine.Rendering;
 using Veltrano.Game.All_Hurdle;
 using Veltrano.Game.Content.Art;
 
+using Veltrano.Game.Core;
+
 namespace Veltrano.Game.Content.Levels;
 
 /// <summary>Builds a layout's finish: the banner where the zone begins and the ranking zone itself.</summary>
@@ -36,7 +38,7 @@ public static class FinishLine
         picture.SortingOrder = BannerOrder;
 
         var (low, high) = GroundRange(profile, zone);
-        var area = new SceneObject(ZoneName) { Layer = engine.Layers.Require(LayerTable.DefaultName) };
+        var area = new SceneObject(ZoneName) { Layer = GameLayers.Pickups };
         area.Transform.SetParent(finish.Transform);
         area.Transform.LocalPosition = new Vector3(zone.CentreX, (low - Below + high + Above) / 2f, 0f);
         var trigger = area.AddComponent<BoxCollider2D>();

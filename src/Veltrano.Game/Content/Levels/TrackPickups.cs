@@ -5,6 +5,8 @@ using Veltrano.Engine.Rendering;
 using Veltrano.Game.All_Hurdle;
 using Veltrano.Game.Content.Art;
 
+using Veltrano.Game.Core;
+
 namespace Veltrano.Game.Content.Levels;
 
 /// <summary>
@@ -71,7 +73,7 @@ public static class TrackPickups
 
     private static SceneObject Pickup(GameEngine engine, string name, Sprite sprite, Vector3 position, ScoreType type)
     {
-        var pickup = new SceneObject(name) { Layer = engine.Layers.Require(LayerTable.DefaultName) };
+        var pickup = new SceneObject(name) { Layer = GameLayers.Pickups };
         pickup.Transform.LocalPosition = position;
         var renderer = pickup.AddComponent<SpriteRenderer>();
         renderer.Sprite = sprite;
