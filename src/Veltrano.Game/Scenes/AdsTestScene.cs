@@ -35,6 +35,13 @@ public static class AdsTestScene
     private static readonly Rgba Purple = Rgba.FromHex(0x8E44AD);
     private static readonly Rgba Grey = Rgba.FromHex(0x4A5568);
 
+    /// <summary>The buttons to the races, under the banner column: object name, label, scene, row.</summary>
+    private static readonly (string Name, string Label, string Scene, float Row)[] RaceButtons =
+    [
+        ("RaceDayButton", "Race by day", GamePlayScene.DayName, 3.0f),
+        ("RaceNightButton", "Race by night", GamePlayScene.NightName, 3.85f),
+    ];
+
     /// <summary>The three rewarded-video buttons: object name, label, reward mode.</summary>
     private static readonly (string Name, string Label, int Mode)[] RewardButtons =
     [
@@ -59,6 +66,8 @@ public static class AdsTestScene
         BuildCoins(scene, canvas);
         UiBuild.Button(scene, canvas, "TestTrackButton", UiPlace.At(new(1, 0), -30, 24, 230, 64), "Test track", 28f, Grey)
             .AddListener(() => scene.Engine.Scenes.LoadScene(TestTrackScene.Name));
+        foreach (var (name, label, target, row) in RaceButtons)
+            Button(scene, canvas, 0, row, name, label, Rgba.FromHex(0xC0392B)).AddListener(() => scene.Engine.Scenes.LoadScene(target));
 
         Heading3(scene, canvas, 0, "Banner and interstitial");
         Button(scene, canvas, 0, 0, "ShowBannerButton", "Show banner", Blue).AddListener(page.ShowBanner);

@@ -56,6 +56,7 @@ internal sealed class RaceStage
             var quad = Quad(scene, camera, band.Name, new Material(BackgroundArt.Hills($"Race.{band.Name}.{(night ? "Night" : "Day")}", colour, band.Seed)),
                 new Vector2(60f, band.Height), band.Y, band.Order);
             quad.Material.TextureScale = new Vector2(2f, 1f);
+            AddFoot(scene, quad, colour, band.Height, band.Order);
             var scroll = quad.SceneObject.AddComponent<ScrollTexture>();
             scroll.scrollSpeed = band.ScrollDivisor;
             scroll.StartPoint = startPoint;
@@ -117,6 +118,21 @@ internal sealed class RaceStage
         quad.Size = size;
         quad.SortingOrder = order;
         return quad;
+    }
+
+    /// <summary>
+    /// The band's foot colour carried on below it (as a child, so it shows and hides with the band), so the view never
+    /// shows sky under the hills when the car flies high over a dip.
+    /// </summary>
+    private static void AddFoot(Scene scene, TexturedQuad band, Rgba colour, float bandHeight, int order)
+    {
+        const float footHeight = 20f;
+        var foot = scene.CreateObject(band.SceneObject.Name + "Foot", band.SceneObject);
+        foot.Transform.LocalPosition = new Vector3(0f, -bandHeight / 2f - footHeight / 2f + 0.05f, 0f);
+        var quad = foot.AddComponent<TexturedQuad>();
+        quad.Material.Color = BackgroundArt.HillFoot(colour);
+        quad.Size = new Vector2(band.Size.X, footHeight);
+        quad.SortingOrder = order;
     }
 
     private static ParticleEmitter Emitter(Scene scene, string name, Vector3 at, ParticleLook look, ParticleLook? child)
