@@ -15,10 +15,12 @@ public static class GameLayers
     public const int Opponents = 9;
     public const int Ground = 10;
     public const int Pickups = 11;
+    public const int Props = 12;
     public const string PlayerCarName = "PlayerCar";
     public const string OpponentsName = "IgnoreRaycast1";
     public const string GroundName = "Ground";
     public const string PickupsName = "Pickups";
+    public const string PropsName = "Props";
 
     /// <summary>
     /// What a car's solid parts leave out: coins, fuel cans and the finish zone answer only to the car's coin trigger,
@@ -26,8 +28,11 @@ public static class GameLayers
     /// </summary>
     public const uint SolidCarExcludes = 1u << Pickups;
 
-    /// <summary>What a car's coin trigger leaves out: it brushes the ground all race long and has nothing to find there.</summary>
-    public const uint CoinTriggerExcludes = 1u << Ground;
+    /// <summary>
+    /// What a car's coin trigger leaves out: the ground it brushes all race long and the loose props (crates) the car
+    /// body knocks about; it has nothing to find on either.
+    /// </summary>
+    public const uint CoinTriggerExcludes = (1u << Ground) | (1u << Props);
 
     public static void Define(LayerTable layers)
     {
@@ -37,6 +42,7 @@ public static class GameLayers
         layers.Define(Opponents, OpponentsName);
         layers.Define(Ground, GroundName);
         layers.Define(Pickups, PickupsName);
+        layers.Define(Props, PropsName);
         layers.SetCollides(PlayerCar, Opponents, false);
         layers.SetCollides(Opponents, Opponents, false);
         layers.ExcludeFromQueries(Opponents);
