@@ -1,0 +1,104 @@
+using System.Numerics;
+using Veltrano.Engine.Audio;
+using Veltrano.Engine.Core;
+using Veltrano.Engine.Physics;
+using Veltrano.Engine.Rendering;
+using Veltrano.Engine.Routines;
+
+namespace Veltrano.Game.All_Hurdle;
+
+/// <summary>
+/// A wooden crate standing on the track as a physics body. Whatever hits it (a car, another crate, loose wreckage)
+/// cracks it when the impact is faster than <see cref="CrackSpeed"/>, and bursts it when faster than
+/// <see cref="BurstSpeed"/>: the crate vanishes in a puff of splinters and its object is switched off a second of
+/// game time later. Each of its two sounds plays at most once in its life. The crate awards and counts nothing.
+/// </summary>
+public abstract class BreakableCrate : Component
+{
+    /// <summary>Impacts up to this relative speed (m/s) leave the crate as it is.</summary>
+    public const float CrackSpeed = 10f;
+
+    /// <summary>Impacts above <see cref="CrackSpeed"/> up to this speed crack the crate; faster ones burst it.</summary>
+    public const float BurstSpeed = 15f;
+
+    /// <summary>Game seconds a burst crate stays in play, invisible and without collider, before its object is switched off.</summary>
+    public const double BurstToGone = 1.0;
+
+    /// <summary>
+    /// How the explosion is set down: a quarter turn back about X, which stands up an effect that sprays along its own
+    /// depth axis. The game's emitters only heed the turn about Z, so the splinters fly as their look says.
+    /// </summary>
+    public static readonly Quaternion ExplosionTilt = Transform.FromEulerDegrees(new Vector3(-90f, 0f, 0f));
+
+    /// <summary>The explosion effect made when the crate bursts; it removes itself.</summary>
+    public Template? explossionParticles;
+
+    /// <summary>The cracked look.</summary>
+    public Sprite? ScratchSprite;
+
+    public SoundSource? Crack;
+    public SoundSource? BoxBlast;
+
+    /// <summary>The crack sound may still be played.</summary>
+    public bool IsCrackSound;
+
+    /// <summary>The burst sound may still be played.</summary>
+    public bool IsBlastSound;
+
+    /// <summary>The crate's own renderer and collider, found on its object when it is created.</summary>
+    public SpriteRenderer? spriteRenderer;
+
+    public BoxCollider2D? boxCollider;
+
+    /// <summary>Whether this kind of crate buzzes the device when it bursts.</summary>
+    protected abstract bool VibratesOnBurst { get; }
+
+    protected override void OnCreated()
+    {
+        // Layouts are built in code, not authored in an editor, so these are always the crate's own components.
+        spriteRenderer = GetComponent<SpriteRenderer>();
+        boxCollider = GetComponent<BoxCollider2D>();
+        IsCrackSound = true;
+        IsBlastSound = true;
+    }
+
+    protected override void OnCollisionEnter(in CollisionContact contact)
+    {
+        var speed = contact.RelativeSpeed;
+        // A crate resting in its stack or nudged along meets many soft contacts; those start nothing.
+        if (speed > CrackSpeed && speed <= BurstSpeed) StartRoutine(Cracked());
+        else if (speed > BurstSpeed) StartRoutine(Burst());
+    }
+
+    private IEnumerator<Wait> Cracked()
+    {
+        spriteRenderer!.Sprite = ScratchSprite;
+        if (IsCrackSound)
+        {
+            Crack!.Play();
+            IsCrackSound = false;
+        }
+
+        yield return Wait.NextFrame;
+    }
+
+    private IEnumerator<Wait> Burst()
+    {
+        if (VibratesOnBurst) CrashVibration.Buzz(Engine);
+        Engine.Instantiate(explossionParticles!, Transform.Position, ExplosionTilt);
+        spriteRenderer!.Enabled = false;
+        boxCollider!.Enabled = false;
+        if (IsBlastSound)
+        {
+            BoxBlast!.Play();
+            IsBlastSound = false;
+        }
+
+        yield return Wait.GameSeconds(BurstToGone);
+        // Whole again for whoever might switch the crate back on; for this run it is gone.
+        spriteRenderer.Enabled = true;
+        boxCollider.Enabled = true;
+        SceneObject.SetActive(false);
+        yield return Wait.NextFrame;
+    }
+}
