@@ -25,7 +25,24 @@ public static class LayoutPlans
             new CoinRow(StartX: 560f, Count: 3, Spacing: 2.5f, Height: 1.6f, Value: 100),
             new CoinRow(StartX: 660f, Count: 3, Spacing: 2.5f, Height: 1.4f, Value: 50),
         ],
-        [new FuelDrop(150f, 1.3f), new FuelDrop(400f, 1.3f), new FuelDrop(620f, 1.3f)]);
+        [new FuelDrop(150f, 1.3f), new FuelDrop(400f, 1.3f), new FuelDrop(620f, 1.3f)],
+        [
+            // Crate stacks and parked cars stand where the ground is nearly level, between the coin rows; speed
+            // bubbles sit on the racing line so the computer cars surge through them too.
+            TrackObjectDrop.Crates(80f, columns: 3, rows: 2),
+            TrackObjectDrop.SpeedBubble(120f, topSpeed: 30),
+            TrackObjectDrop.At(200f, TrackObjectKind.Bubble),
+            TrackObjectDrop.At(230f, TrackObjectKind.ParkedCar),
+            TrackObjectDrop.At(290f, TrackObjectKind.Barrel),
+            TrackObjectDrop.ShakingCrates(340f, columns: 2, rows: 2),
+            TrackObjectDrop.SpeedBubble(420f, topSpeed: 32),
+            TrackObjectDrop.At(480f, TrackObjectKind.Bubble),
+            TrackObjectDrop.Crates(510f, columns: 3, rows: 2),
+            TrackObjectDrop.At(585f, TrackObjectKind.ParkedCar),
+            TrackObjectDrop.At(625f, TrackObjectKind.Barrel),
+            TrackObjectDrop.SpeedBubble(680f, topSpeed: 30),
+            TrackObjectDrop.ShakingCrates(715f, columns: 2, rows: 3),
+        ]);
 
     /// <summary>Levels 1 and 3: 600 and 615 m of shorter, choppier hills.</summary>
     public static readonly LayoutPlan Second = new(
@@ -43,7 +60,22 @@ public static class LayoutPlans
             new CoinRow(StartX: 410f, Count: 3, Spacing: 2.5f, Height: 1.5f, Value: 50),
             new CoinRow(StartX: 500f, Count: 3, Spacing: 2.5f, Height: 1.6f, Value: 100),
         ],
-        [new FuelDrop(140f, 1.3f), new FuelDrop(290f, 1.3f), new FuelDrop(430f, 1.3f)]);
+        [new FuelDrop(140f, 1.3f), new FuelDrop(290f, 1.3f), new FuelDrop(430f, 1.3f)],
+        [
+            TrackObjectDrop.Crates(75f, columns: 3, rows: 2),
+            TrackObjectDrop.SpeedBubble(110f, topSpeed: 30),
+            TrackObjectDrop.At(175f, TrackObjectKind.Bubble),
+            TrackObjectDrop.At(210f, TrackObjectKind.ParkedCar),
+            TrackObjectDrop.At(265f, TrackObjectKind.Barrel),
+            TrackObjectDrop.ShakingCrates(295f, columns: 2, rows: 2),
+            TrackObjectDrop.SpeedBubble(370f, topSpeed: 32),
+            TrackObjectDrop.At(395f, TrackObjectKind.Bubble),
+            TrackObjectDrop.Crates(440f, columns: 3, rows: 2),
+            TrackObjectDrop.At(465f, TrackObjectKind.ParkedCar),
+            TrackObjectDrop.At(520f, TrackObjectKind.Barrel),
+            TrackObjectDrop.ShakingCrates(545f, columns: 2, rows: 2),
+            TrackObjectDrop.SpeedBubble(575f, topSpeed: 30),
+        ]);
 
     public static readonly IReadOnlyList<LayoutPlan> All = [First, Second];
 }

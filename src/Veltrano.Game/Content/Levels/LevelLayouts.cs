@@ -42,6 +42,7 @@ public static class LevelLayouts
         var root = new SceneObject(name);
         Terrain.Build(root, plan.Profile, palette);
         TrackPickups.AddTo(engine, root, plan);
+        TrackObjectsPlacement.AddTo(engine, root, plan);
         FinishLine.AddTo(engine, root, plan.Profile, FinishZone.For(plan.Name));
         return root;
     }
