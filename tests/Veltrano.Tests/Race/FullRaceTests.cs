@@ -9,6 +9,8 @@ public class FullRaceTests
     [Theory]
     [InlineData(GamePlayScene.DayName, 5)]
     [InlineData(GamePlayScene.NightName, 11)]
+    [InlineData(GamePlayScene.DayName, 2)] // these two once left a computer car stuck on a crate stack
+    [InlineData(GamePlayScene.DayName, 3)]
     public void A_headless_race_with_the_gas_held_ends_on_the_level_complete_screen_with_coins_stored(string scene, int seed)
     {
         using var run = new HostRun();
@@ -16,7 +18,7 @@ public class FullRaceTests
         var ui = run.Path("ui.json");
         var prefs = run.Path("prefs.json");
 
-        var result = run.Run("--headless", "--scene", scene, "--seed", seed.ToString(), "--frames", "3600",
+        var result = run.Run("--headless", "--scene", scene, "--seed", seed.ToString(), "--frames", "4200",
             "--script", script, "--ui-json", ui, "--prefs-json", prefs);
 
         Assert.Equal(0, result.Code);

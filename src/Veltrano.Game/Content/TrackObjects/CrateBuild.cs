@@ -11,18 +11,18 @@ namespace Veltrano.Game.Content.TrackObjects;
 
 /// <summary>
 /// Builds stacks of breakable crates: loose one-metre bodies on the "Props" layer, which car bodies and wheels knock
-/// about and the cars' coin triggers pass by. A crate weighs <see cref="Mass"/>: light beside any car (36 kg and up),
-/// so a slow car shoves a stack along rather than stalling against it, and one it bursts at speed barely checks the
-/// car; heavy enough that a stack stands still in the wind of a passing car and topples like wood, not cardboard.
-/// Whether a crate cracks or bursts is the impact speed's business, not its weight's.
+/// about and the cars' coin triggers pass by. A crate weighs <see cref="Mass"/> and slides easily: at 8 kg on a grippy
+/// face, a light computer car that met a stack below bursting speed pushed it uphill until it stalled for good, so
+/// crates are light and slippery enough that every car shoves through or tips them aside. Whether a crate cracks or
+/// bursts is the impact speed's business, not its weight's.
 /// </summary>
 public static class CrateBuild
 {
     public const string StackName = "CrateStack";
     public const string SoundsSuffix = "_Sounds";
 
-    public const float Mass = 8f;
-    public const float Friction = 0.6f;
+    public const float Mass = 3f;
+    public const float Friction = 0.3f;
     public const float Bounciness = 0.05f;
 
     /// <summary>Space left between neighbouring crates, so none starts wedged into another or into the ground.</summary>
