@@ -47,6 +47,6 @@ public class PrivacyPanel_CB : Component
 
     private void StartAds()
     {
-        if (AdsInitilizer.instance is { } initializer) initializer.StartRoutine(initializer.CallAds());
+        AdsInitilizer.instance?.CallAdsNow();
     }
 }

@@ -45,16 +45,16 @@ public static class GamePlayScene
         managerObject.Tag = GameManager.Tag;
         var manager = managerObject.AddComponent<GameManager>();
         manager.StartPoint = startPoint;
-        manager.coinSound = Sound(scene, managerObject, SoundSynth.Coin(), 0.8f);
-        manager.brake = Sound(scene, managerObject, SoundSynth.Brake(), 0.9f);
+        manager.coinSound = SceneSounds.Add(managerObject, SoundSynth.Coin(), 0.8f);
+        manager.brake = SceneSounds.Add(managerObject, SoundSynth.Brake(), 0.9f);
 
         var level = scene.CreateObject("Active_Level").AddComponent<Active_Level>();
         level.LevelDistance = LevelTable.Distances;
         level.GameManager = manager;
         level.Nigh_Mode = night;
-        level.Horn = Sound(scene, level.SceneObject, SoundSynth.Horn(), 0.8f, pitch: 1f);
-        level.Horn1 = Sound(scene, level.SceneObject, SoundSynth.Horn(), 0.8f, pitch: 1.25f);
-        level.Horn2 = Sound(scene, level.SceneObject, SoundSynth.Horn(), 0.8f, pitch: 0.8f);
+        level.Horn = SceneSounds.Add(level.SceneObject, SoundSynth.Horn(), 0.8f, pitch: 1f);
+        level.Horn1 = SceneSounds.Add(level.SceneObject, SoundSynth.Horn(), 0.8f, pitch: 1.25f);
+        level.Horn2 = SceneSounds.Add(level.SceneObject, SoundSynth.Horn(), 0.8f, pitch: 0.8f);
 
         var run = scene.CreateObject("BubbleLoad").AddComponent<BubbleLoad>();
         run.GameManager = manager;
@@ -72,14 +72,5 @@ public static class GamePlayScene
         keys.carInput = hud.CarInput;
         keys.gameManager = manager;
         keys.pause = screens.Pause;
-    }
-
-    private static SoundSource Sound(Scene scene, SceneObject on, SoundClip clip, float volume, float pitch = 1f)
-    {
-        var source = scene.CreateObject(clip.Name + "Sound", on).AddComponent<SoundSource>();
-        source.Clip = clip;
-        source.Volume = volume;
-        source.Pitch = pitch;
-        return source;
     }
 }

@@ -83,9 +83,9 @@ internal sealed class RaceStage
     public void WireCountdown(StartSound_Controller countdown, RaceHud hud)
     {
         var holder = countdown.SceneObject;
-        countdown.startSound = [Beep(holder, 1f), Beep(holder, 1f), Beep(holder, 1f)];
-        countdown.beepSoundEnd = Sound(holder, SoundSynth.GoBeep());
-        countdown.beepMergeSound = Sound(holder, SoundSynth.GoBeep());
+        countdown.startSound = [SceneSounds.Add(holder, SoundSynth.Beep()), SceneSounds.Add(holder, SoundSynth.Beep()), SceneSounds.Add(holder, SoundSynth.Beep())];
+        countdown.beepSoundEnd = SceneSounds.Add(holder, SoundSynth.GoBeep());
+        countdown.beepMergeSound = SceneSounds.Add(holder, SoundSynth.GoBeep());
         countdown.Go = hud.Go;
         countdown.fireParticle = _fire;
         countdown.fireParticle1 = _fire1;
@@ -93,20 +93,6 @@ internal sealed class RaceStage
         countdown.Flame1 = _flame1;
         countdown.Siron = _lamp;
         countdown.Siron_sprite = [RaceUiArt.Lamp(0), RaceUiArt.Lamp(1), RaceUiArt.Lamp(2), RaceUiArt.Lamp(3)];
-    }
-
-    private static SoundSource Beep(SceneObject holder, float pitch)
-    {
-        var s = Sound(holder, SoundSynth.Beep());
-        s.Pitch = pitch;
-        return s;
-    }
-
-    private static SoundSource Sound(SceneObject holder, SoundClip clip)
-    {
-        var source = holder.Scene!.CreateObject(clip.Name, holder).AddComponent<SoundSource>();
-        source.Clip = clip;
-        return source;
     }
 
     private static TexturedQuad Quad(Scene scene, SceneObject camera, string name, Material material, Vector2 size, float y, int order)
