@@ -158,6 +158,11 @@ internal sealed class GameHost
 
             if (options.Frames is { } limit && engine.Time.FrameCount >= limit) return Success;
             if (window is { ShouldClose: true }) return Success;
+            if (engine.QuitRequested)
+            {
+                engine.Log.Info("The game quit");
+                return Success;
+            }
 
             var step = player.Apply(engine, engine.Time.FrameCount + 1, out var failure);
             if (step == ScriptStep.Quit) return Success;

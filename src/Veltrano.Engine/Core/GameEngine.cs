@@ -206,6 +206,17 @@ public sealed class GameEngine : IDisposable
         return op;
     }
 
+    /// <summary>True once the game asked to quit; the host ends the frame loop after the current frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the host to close the game after this frame.</summary>
+    public void Quit()
+    {
+        if (QuitRequested) return;
+        QuitRequested = true;
+        Log.Info("Quit requested");
+    }
+
     /// <summary>A full, blocking garbage collection.</summary>
     public void ForceCollect()
     {

@@ -4,6 +4,7 @@ using Veltrano.Engine.Core;
 using Veltrano.Game.All_Hurdle;
 using Veltrano.Game.Content;
 using Veltrano.Game.Content.Levels;
+using Veltrano.Game.Content.Tracks;
 using Veltrano.Game.Content.Vehicles;
 using Veltrano.Game.Core.Settings;
 using Veltrano.Game.Gameplay;
@@ -17,8 +18,8 @@ namespace Veltrano.Game.Scenes;
 /// </summary>
 public static class GamePlayScene
 {
-    public const string DayName = "GamePlay_Day";
-    public const string NightName = "GamePlay_Night";
+    public const string DayName = TrackTable.DayScene;
+    public const string NightName = TrackTable.NightScene;
 
     /// <summary>
     /// Height of the start point over the flat start: the tallest vehicle's ride height and a hand's breadth, so every
@@ -26,14 +27,23 @@ public static class GamePlayScene
     /// </summary>
     public static readonly float StartHeight = VehicleCatalog.All.Max(v => v.Spec.RideHeight) + 0.15f;
 
-    public static void BuildDay(Scene scene, BuildSettings settings) => Build(scene, settings, night: false);
+    /// <summary>Registers the gameplay scene of every track.</summary>
+    public static void Register(GameEngine engine, BuildSettings settings)
+    {
+        foreach (var track in TrackTable.All)
+            engine.Scenes.Register(track.SceneName, scene => Build(scene, settings, track));
+    }
 
-    public static void BuildNight(Scene scene, BuildSettings settings) => Build(scene, settings, night: true);
-
-    private static void Build(Scene scene, BuildSettings settings, bool night)
+    /// <summary>
+    /// Builds the race in a few chunks, so a loading bar in front of it moves with the work: the cars' and the
+    /// layouts' pictures are painted in the first chunks, before the scene's objects are made.
+    /// </summary>
+    private static IEnumerable<float> Build(Scene scene, BuildSettings settings, TrackInfo track)
     {
         var engine = scene.Engine;
-        var look = night ? LevelLayouts.NightPalette : LevelLayouts.DayPalette;
+        var look = track.Look;
+        var night = track.Night;
+        foreach (var done in RaceArt.Warm(engine, night)) yield return 0.6f * done;
         AdServicesBuild.AddSceneServices(scene);
 
         var start = scene.CreateObject("StartPoint");
@@ -60,9 +70,11 @@ public static class GamePlayScene
         run.GameManager = manager;
         run.active_Level = level;
 
-        var stage = RaceStage.Build(scene, look, night, startPoint, StartHeight);
+        yield return 0.7f;
+        var stage = RaceStage.Build(scene, look, track.SceneName, startPoint, StartHeight);
+        yield return 0.85f;
         var hud = RaceHud.Build(scene, manager, level, run);
-        var screens = RaceScreens.Build(scene, settings, manager, startPoint, run, level, night ? NightName : DayName);
+        var screens = RaceScreens.Build(scene, settings, manager, startPoint, run, level, track.SceneName);
         hud.Pause.AddListener(screens.Pause.Pausing);
 
         var countdown = scene.CreateObject("StartSound_Controller").AddComponent<StartSound_Controller>();

@@ -35,7 +35,7 @@ internal sealed class RaceStage
     private SpriteRenderer _lamp = null!;
     private ParticleEmitter _fire = null!, _fire1 = null!, _flame = null!, _flame1 = null!;
 
-    public static RaceStage Build(Scene scene, GroundPalette look, bool night, StartPoint startPoint, float startHeight)
+    public static RaceStage Build(Scene scene, GroundPalette look, string lookName, StartPoint startPoint, float startHeight)
     {
         var stage = new RaceStage();
         var camera = scene.CreateObject("Main Camera");
@@ -46,14 +46,14 @@ internal sealed class RaceStage
         cam.Background = look.SkyTop;
         camera.AddComponent<SmoothFollow2D>();
 
-        var sky = Quad(scene, camera, "Sky", new Material(BackgroundArt.Sky(night ? "Race.Sky.Night" : "Race.Sky.Day", look.SkyTop, look.SkyBottom)),
+        var sky = Quad(scene, camera, "Sky", new Material(BackgroundArt.Sky($"Race.Sky.{lookName}", look.SkyTop, look.SkyBottom)),
             new Vector2(120f, 2 * ViewHalfHeight + 2f), 0f, -100);
         sky.Material.TextureScale = new Vector2(1f, 1f);
         var abTest = scene.CreateObject("GameplayAbTest").AddComponent<GameplayAbTest>();
         foreach (var band in Bands)
         {
             var colour = Rgba.Lerp(look.Hills, look.SkyBottom, band.Haze);
-            var quad = Quad(scene, camera, band.Name, new Material(BackgroundArt.Hills($"Race.{band.Name}.{(night ? "Night" : "Day")}", colour, band.Seed)),
+            var quad = Quad(scene, camera, band.Name, new Material(BackgroundArt.Hills($"Race.{band.Name}.{lookName}", colour, band.Seed)),
                 new Vector2(60f, band.Height), band.Y, band.Order);
             quad.Material.TextureScale = new Vector2(2f, 1f);
             AddFoot(scene, quad, colour, band.Height, band.Order);

@@ -1,0 +1,97 @@
+using Veltrano.Engine.Core;
+using Veltrano.Engine.Rendering;
+using Veltrano.Engine.Ui;
+using Veltrano.Game.Content.Art;
+using Veltrano.Game.Menu;
+
+namespace Veltrano.Game.Scenes;
+
+/// <summary>
+/// The look every menu screen shares: a camera and a canvas over an evening sky, a title under the banner strip,
+/// the coin badge in the top-right corner, a back button in the top-left corner, the not-enough-coins card and the
+/// loading card. The banner takes the top centre, so nothing else is put there.
+/// </summary>
+public static class MenuChrome
+{
+    public static readonly Rgba SkyTop = Rgba.FromHex(0x142447);
+    public static readonly Rgba SkyBottom = Rgba.FromHex(0x3A6EA8);
+    public static readonly Rgba Gold = Rgba.FromHex(0xFFD23F);
+    public static readonly Rgba Body = Rgba.FromHex(0xD7E3FF);
+    public static readonly Rgba Card = Rgba.FromHex(0x0F1830, 235);
+    public static readonly Rgba Shade = Rgba.FromHex(0x000000, 150);
+    public static readonly Rgba Panel = Rgba.FromHex(0x0B1226, 200);
+    public static readonly Rgba Green = Rgba.FromHex(0x27AE60);
+    public static readonly Rgba Blue = Rgba.FromHex(0x2F6FB5);
+    public static readonly Rgba Orange = Rgba.FromHex(0xE67E22);
+    public static readonly Rgba Red = Rgba.FromHex(0xC0392B);
+    public static readonly Rgba Grey = Rgba.FromHex(0x4A5568);
+
+    /// <summary>Top of the area below the banner strip, in reference pixels.</summary>
+    public const float BelowBanner = 96f;
+
+    /// <summary>Camera, canvas and sky; returns the canvas to put the screen on.</summary>
+    public static SceneObject Backdrop(Scene scene)
+    {
+        var camera = scene.CreateObject("Main Camera");
+        camera.Tag = Camera.MainCameraTag;
+        camera.AddComponent<Camera>().Background = SkyTop;
+        var canvas = UiBuild.Canvas(scene, "Canvas");
+        UiBuild.Image(scene, canvas, "Sky", UiPlace.Full, Rgba.White, new Sprite("Menu.Sky", BackgroundArt.Sky("Menu.Sky", SkyTop, SkyBottom)));
+        return canvas;
+    }
+
+    public static UiText Title(Scene scene, SceneObject canvas, string text) =>
+        UiBuild.Text(scene, canvas, "Title", UiPlace.Centered(0, -360 + BelowBanner + 40, 900, 70), text, 56f, Gold);
+
+    /// <summary>The coin balance badge; returns its number label.</summary>
+    public static UiText CoinBadge(Scene scene, SceneObject canvas)
+    {
+        UiBuild.Image(scene, canvas, "CoinPanel", UiPlace.At(new(1, 0), -24, 20, 230, 64), Panel).CornerRadius = 32f;
+        UiBuild.Image(scene, canvas, "CoinIcon", UiPlace.At(new(1, 0), -194, 26, 52, 52), Rgba.White, RaceUiArt.CoinIcon());
+        return UiBuild.Text(scene, canvas, "CoinText", UiPlace.At(new(1, 0), -36, 22, 150, 60), "0", 40f, Gold, TextAlign.Right);
+    }
+
+    public static UiButton BackButton(Scene scene, SceneObject canvas) =>
+        UiBuild.Button(scene, canvas, "BackButton", UiPlace.TopLeft(24, 20, 180, 64), "Back", 32f, Grey);
+
+    /// <summary>
+    /// The not-enough-coins card, hidden: a message, a watch button (its label says how many coins it brings) and a
+    /// close button that hides the card. The caller wires the watch button.
+    /// </summary>
+    public static (SceneObject Panel, UiButton Watch) NotEnoughCoins(Scene scene, SceneObject canvas, string name, int watchCoins)
+    {
+        var panel = UiBuild.Element(scene, canvas, name, UiPlace.Full);
+        UiBuild.Blocker(scene, panel, "Shade", Shade);
+        var card = UiBuild.Image(scene, panel, "Card", UiPlace.Centered(0, 40, 640, 340), Card).SceneObject;
+        UiBuild.Text(scene, card, "Heading", UiPlace.TopLeft(0, 24, 640, 56), "Not enough coins", 44f, Gold);
+        UiBuild.Text(scene, card, "Message", UiPlace.TopLeft(0, 100, 640, 40), "Win races or watch a video for more.", 28f, Body);
+        var watch = UiBuild.Button(scene, card, "WatchButton", UiPlace.At(new(0, 1), 40, -36, 330, 76), $"Watch: +{watchCoins} coins", 30f, Orange);
+        UiBuild.Button(scene, card, "CloseButton", UiPlace.At(new(1, 1), -40, -36, 190, 76), "Close", 30f, Grey)
+            .AddListener(() => panel.SetActive(false));
+        panel.SetActive(false);
+        return (panel, watch);
+    }
+
+    /// <summary>The gameplay loading card with its bar, hidden; the loader component goes on the returned object.</summary>
+    public static (SceneObject Panel, UiImage Bar) LoadingCard(Scene scene, SceneObject canvas, string name)
+    {
+        var panel = UiBuild.Element(scene, canvas, name, UiPlace.Full);
+        UiBuild.Blocker(scene, panel, "Shade", Rgba.FromHex(0x0B1226, 245));
+        UiBuild.Text(scene, panel, "Label", UiPlace.Centered(0, 0, 640, 50), "Loading the track", 36f, Body);
+        var bar = UiBuild.Element(scene, panel, "Bar", UiPlace.Centered(0, 60, 640, 26));
+        UiBuild.Image(scene, bar, "Track", UiPlace.Full, Panel);
+        var fill = UiBuild.Image(scene, bar, "Fill", UiPlace.Full, Gold);
+        fill.FillAmount = 0f;
+        panel.SetActive(false);
+        return (panel, fill);
+    }
+
+    /// <summary>The back key of a menu screen: Escape closes the topmost open card, else runs <paramref name="back"/>.</summary>
+    public static BackKey BackKey(Scene scene, Action back, params SceneObject[] cards)
+    {
+        var key = scene.CreateObject("BackKey").AddComponent<BackKey>();
+        key.cards = cards;
+        key.OnBack.AddListener(back);
+        return key;
+    }
+}
