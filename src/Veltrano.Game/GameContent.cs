@@ -24,6 +24,7 @@ public static class GameContent
         engine.Scenes.Register(Scenes.AdsTestScene.Name, scene => Scenes.AdsTestScene.Build(scene, settings));
         engine.Scenes.Register(Scenes.TestTrackScene.Name, Scenes.TestTrackScene.Build);
         LevelLayouts.Register(engine);
+        engine.Scenes.Register(Scenes.MainPageScene.Name, scene => Scenes.MainPageScene.Build(scene, settings));
         engine.Scenes.Register(Scenes.TrackListScene.Name, scene => Scenes.TrackListScene.Build(scene, settings));
         engine.Scenes.Register(Scenes.VehicleSettingScene.Name, scene => Scenes.VehicleSettingScene.Build(scene, settings));
         Scenes.GamePlayScene.Register(engine, settings);

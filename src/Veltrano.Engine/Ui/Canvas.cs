@@ -18,6 +18,9 @@ public sealed class Canvas : Component, IDrawOrdered
 
     long IDrawOrdered.EnableSequence => EnableSequence;
 
+    /// <summary>The arrow keys move a focus between this canvas's buttons and Enter or Space clicks them.</summary>
+    public bool KeyboardNavigation;
+
     public int SortingOrder
     {
         get => _sortingOrder;

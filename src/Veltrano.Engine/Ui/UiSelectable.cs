@@ -37,13 +37,19 @@ public abstract class UiSelectable : UiElement
     /// <summary>The pointer is over the control.</summary>
     public bool IsHovered { get; internal set; }
 
+    /// <summary>The keyboard's focus is on the control (on a canvas with keyboard navigation).</summary>
+    public bool IsKeyboardFocused { get; internal set; }
+
+    /// <summary>Where the keyboard's focus goes first on this control's screen.</summary>
+    public bool KeyboardDefault;
+
     /// <summary>The pointer went down on the control, is still down, and has not left it.</summary>
     public bool IsPointerHeld { get; internal set; }
 
     public UiControlState State =>
         !IsUsable ? UiControlState.Disabled
         : IsPointerHeld ? UiControlState.Pressed
-        : IsHovered ? UiControlState.Hover
+        : IsHovered || IsKeyboardFocused ? UiControlState.Hover
         : UiControlState.Normal;
 
     public Rgba StateColour => State switch

@@ -23,6 +23,9 @@ public sealed class UiSystem : EngineModule
     private bool _pressedInside;
     private UiSelectable? _hovered;
     private UiInputField? _focused;
+    private readonly UiKeyboardNavigator _keyboard = new();
+    private Func<Vector2, UiSelectable?>? _hitTest;
+    private static readonly Rgba FocusRing = new(255, 210, 63);
 
     /// <summary>The engine's UI system, added on first use.</summary>
     public static UiSystem Of(GameEngine engine) => engine.GetModule<UiSystem>() ?? engine.AddModule(new UiSystem());
@@ -39,6 +42,9 @@ public sealed class UiSystem : EngineModule
 
     /// <summary>The text field that has the keyboard, if any.</summary>
     public UiInputField? Focused => _focused;
+
+    /// <summary>The button the keyboard's focus is on, if any.</summary>
+    public UiSelectable? KeyboardFocus => _keyboard.Focus;
 
     /// <summary>The control under the pointer, if any.</summary>
     public UiSelectable? Hovered => _hovered;
@@ -91,6 +97,7 @@ public sealed class UiSystem : EngineModule
             if (!_focused.IsUsable) DropFocus();
             else if (_focused.Edit(input)) Focus(null);
         }
+        else _keyboard.Update(input, _hitTest ??= HitTest);
     }
 
     /// <summary>Draws every enabled canvas, lowest sorting order first. The drawing backend calls this once per frame.</summary>
@@ -106,6 +113,17 @@ public sealed class UiSystem : EngineModule
             try { e.Paint(painter); }
             catch (Exception ex) { Engine.Lifecycle.Report(e, "UI painting", ex); }
         }
+
+        if (_keyboard is { ShowFocus: true, Focus: { IsActiveAndEnabled: true } focus }) PaintRing(painter, focus.ScreenRect);
+    }
+
+    private static void PaintRing(IUiPainter painter, UiRectF r)
+    {
+        const float w = 4f;
+        painter.FillRect(new UiRectF(r.X - w, r.Y - w, r.Width + 2 * w, w), FocusRing);
+        painter.FillRect(new UiRectF(r.X - w, r.Bottom, r.Width + 2 * w, w), FocusRing);
+        painter.FillRect(new UiRectF(r.X - w, r.Y, w, r.Height), FocusRing);
+        painter.FillRect(new UiRectF(r.Right, r.Y, w, r.Height), FocusRing);
     }
 
     /// <summary>The usable control the pointer would reach at <paramref name="point"/>, or null (nothing there, or blocked).</summary>
@@ -166,6 +184,7 @@ public sealed class UiSystem : EngineModule
         }
 
         if (element == _focused) DropFocus();
+        _keyboard.Forget(element);
     }
 
     public override void SceneUnloaded(Scene scene)
@@ -173,7 +192,9 @@ public sealed class UiSystem : EngineModule
         if (_pressed is { IsDestroyed: true }) _pressed = null;
         if (_hovered is { IsDestroyed: true }) _hovered = null;
         if (_focused is { IsDestroyed: true }) _focused = null;
+        if (_keyboard.Focus is { IsDestroyed: true } gone) _keyboard.Forget(gone);
         _elements.Clear();
+        _keyboard.Candidates.Clear();
     }
 
     private void SetHovered(UiSelectable? target)
@@ -226,14 +247,15 @@ public sealed class UiSystem : EngineModule
     {
         SortCanvases();
         _elements.Clear();
+        _keyboard.Candidates.Clear();
         for (var i = 0; i < _canvases.Count; i++)
         {
             var root = _canvases[i].SceneObject;
-            CollectBelow(root, root);
+            CollectBelow(root, root, _canvases[i].KeyboardNavigation);
         }
     }
 
-    private void CollectBelow(SceneObject obj, SceneObject root)
+    private void CollectBelow(SceneObject obj, SceneObject root, bool navigable)
     {
         if (!obj.ActiveInHierarchy || obj.IsDestroyed) return;
         var components = obj.ComponentList;
@@ -245,9 +267,14 @@ public sealed class UiSystem : EngineModule
         }
 
         for (var i = 0; i < components.Count; i++)
-            if (components[i] is UiElement { IsActiveAndEnabled: true } e) _elements.Add(e);
+        {
+            if (components[i] is not UiElement { IsActiveAndEnabled: true } e) continue;
+            _elements.Add(e);
+            if (navigable && e is UiSelectable and IClickable and not UiInputField) _keyboard.Candidates.Add((UiSelectable)e);
+        }
+
         var children = obj.Transform.ChildList;
-        for (var i = 0; i < children.Count; i++) CollectBelow(children[i].SceneObject, root);
+        for (var i = 0; i < children.Count; i++) CollectBelow(children[i].SceneObject, root, navigable);
     }
 
     private void SortCanvases()

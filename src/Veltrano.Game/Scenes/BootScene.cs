@@ -17,7 +17,7 @@ public static class BootScene
     public const string Name = "Boot";
 
     /// <summary>The scene the boot loader goes on to.</summary>
-    public const string NextScene = AdsTestScene.Name;
+    public const string NextScene = MainPageScene.Name;
 
     private static readonly Rgba SkyTop = Rgba.FromHex(0x1B2A49);
     private static readonly Rgba SkyBottom = Rgba.FromHex(0x3E6FB0);
@@ -59,9 +59,14 @@ public static class BootScene
         fill.FillAmount = 0f;
         UiBuild.Text(scene, canvas, "LoadingLabel", UiPlace.Centered(0, 215, 640, 36), "Loading", 26f, BodyText);
 
-        var loader = scene.CreateObject("Loading_Start").AddComponent<Loading_Start>();
+        var loaderObject = scene.CreateObject("Loading_Start");
+        var loader = loaderObject.AddComponent<Loading_Start>();
         loader.sceneName = NextScene;
         loader.slider = fill;
+        // Both this and the consent panel start the loader when consent is found; the loader counts the first start.
+        var loading = loaderObject.AddComponent<Loading>();
+        loading.fillimage = fill;
+        loading.Loading_Start = loader;
         return loader;
     }
 

@@ -29,14 +29,22 @@ public static class MenuChrome
     /// <summary>Top of the area below the banner strip, in reference pixels.</summary>
     public const float BelowBanner = 96f;
 
-    /// <summary>Camera, canvas and sky; returns the canvas to put the screen on.</summary>
-    public static SceneObject Backdrop(Scene scene)
+    /// <summary>
+    /// Camera, canvas and sky; returns the canvas to put the screen on, with keyboard navigation on. A screen that
+    /// draws its own world behind the buttons asks for no sky.
+    /// </summary>
+    public static SceneObject Backdrop(Scene scene, bool sky = true) => Backdrop(scene, out _, sky);
+
+    /// <inheritdoc cref="Backdrop(Scene, bool)"/>
+    public static SceneObject Backdrop(Scene scene, out Camera camera, bool sky = true)
     {
-        var camera = scene.CreateObject("Main Camera");
-        camera.Tag = Camera.MainCameraTag;
-        camera.AddComponent<Camera>().Background = SkyTop;
+        var cameraObject = scene.CreateObject("Main Camera");
+        cameraObject.Tag = Camera.MainCameraTag;
+        camera = cameraObject.AddComponent<Camera>();
+        camera.Background = SkyTop;
         var canvas = UiBuild.Canvas(scene, "Canvas");
-        UiBuild.Image(scene, canvas, "Sky", UiPlace.Full, Rgba.White, new Sprite("Menu.Sky", BackgroundArt.Sky("Menu.Sky", SkyTop, SkyBottom)));
+        canvas.GetComponent<Canvas>()!.KeyboardNavigation = true;
+        if (sky) UiBuild.Image(scene, canvas, "Sky", UiPlace.Full, Rgba.White, new Sprite("Menu.Sky", BackgroundArt.Sky("Menu.Sky", SkyTop, SkyBottom)));
         return canvas;
     }
 

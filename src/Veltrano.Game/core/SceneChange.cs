@@ -4,7 +4,7 @@ using Veltrano.Engine.Routines;
 namespace Veltrano.Game.Core;
 
 /// <summary>
-/// The scene change the menus and the race's exits share: a short pause so the button's press is seen, then the
+/// The scene change the menus and the race's exits share: a short pause so the button's press is seen (at least a frame), then the
 /// next scene loads in the background and replaces this one, and the memory of the old one is given back.
 /// </summary>
 public static class SceneChange
@@ -13,7 +13,7 @@ public static class SceneChange
 
     public static IEnumerator<Wait> After(GameEngine engine, string sceneName, double delay = PressDelay)
     {
-        if (delay > 0) yield return Wait.GameSeconds(delay);
+        yield return Wait.GameSeconds(delay); // a zero delay still resumes on a later frame
         engine.Scenes.LoadSceneInBackground(sceneName);
         engine.ForceCollect();
         yield return Wait.For(engine.ReleaseUnusedResources());

@@ -55,7 +55,7 @@ public sealed class BootConsentTests : IDisposable
         Assert.False(Find("PPPanel").ActiveSelf);
         RunReal(5);
 
-        Assert.Equal(AdsTestScene.Name, _engine.Scenes.ActiveSceneName);
+        Assert.Equal(BootScene.NextScene, _engine.Scenes.ActiveSceneName);
         Assert.True(_network.IsInitialized);
         Assert.True(_network.IsBannerVisible(BuildSettingsReader.Shipped.BannerAdUnitId));
     }
@@ -95,10 +95,12 @@ public sealed class BootConsentTests : IDisposable
         RunReal(1);
         Assert.False(Find("PPPanel").ActiveSelf);
         Assert.Equal(1, fired);
-        Assert.True(Find("Fill").GetComponent<UiImage>()!.FillAmount > 0f);
+        // Both the consent panel and the boot loading starter find the consent; one loading runs, at one step a
+        // tick (about 21 ticks of 0.01 in 0.7 s at 60 fps), where two would fill the bar twice as fast.
+        Assert.InRange(Find("Fill").GetComponent<UiImage>()!.FillAmount, 0.1f, 0.3f);
         RunReal(4);
 
-        Assert.Equal(AdsTestScene.Name, _engine.Scenes.ActiveSceneName);
+        Assert.Equal(BootScene.NextScene, _engine.Scenes.ActiveSceneName);
         Assert.True(_network.IsInitialized);
     }
 
@@ -126,8 +128,10 @@ public sealed class BootConsentTests : IDisposable
         Keys.PrivacyAcceptedAtBoot.Write(_engine.Prefs, 1);
         _engine.Scenes.LoadScene(BootScene.Name);
         RunReal(5);
-        Assert.Equal(AdsTestScene.Name, _engine.Scenes.ActiveSceneName);
+        Assert.Equal(BootScene.NextScene, _engine.Scenes.ActiveSceneName);
+        _engine.Scenes.LoadScene(AdsTestScene.Name);
         RunReal(1.5);
+        var before = Keys.Coins.Read(_engine.Prefs); // the first start's gift from the main page
 
         Click("InterstitialButton");
         Assert.Equal(AdFormat.Interstitial, _network.Showing?.Format);
@@ -136,8 +140,9 @@ public sealed class BootConsentTests : IDisposable
         Click("VideoCoinsButton");
         Assert.Equal(AdFormat.Rewarded, _network.Showing?.Format);
         CloseAd();
-        Assert.Equal(RewardVideoAdCaller_CB.CoinReward, Keys.Coins.Read(_engine.Prefs));
-        Assert.Equal("500", Find("CoinText").GetComponent<UiText>()!.Text);
+        var after = before + RewardVideoAdCaller_CB.CoinReward;
+        Assert.Equal(after, Keys.Coins.Read(_engine.Prefs));
+        Assert.Equal(after.ToString(System.Globalization.CultureInfo.InvariantCulture), Find("CoinText").GetComponent<UiText>()!.Text);
 
         Click("VideoDoubleButton");
         CloseAd();

@@ -39,4 +39,10 @@ public sealed record BuildSettings
 
     /// <summary>The maker's page in the store (the "more games" button).</summary>
     public required string DeveloperPageLink { get; init; }
+
+    /// <summary>
+    /// Whether the menus' developer keys work (H wipes every stored key, V grants coins). Off in a player's build:
+    /// every desktop player has a keyboard, and one stray key press must not wipe their progress.
+    /// </summary>
+    public required bool DeveloperKeys { get; init; }
 }

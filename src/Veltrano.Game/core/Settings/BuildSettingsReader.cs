@@ -30,6 +30,7 @@ public static class BuildSettingsReader
         ("links.privacyPolicy", SettingKind.WebLink),
         ("links.store", SettingKind.WebLink),
         ("links.developerPage", SettingKind.WebLink),
+        ("developer.keys", SettingKind.Flag),
     ];
 
     private static BuildSettings? _shipped;
@@ -129,6 +130,15 @@ public static class BuildSettingsReader
         value = null!;
         switch (kind)
         {
+            case SettingKind.Flag:
+                if (element.ValueKind is not (JsonValueKind.True or JsonValueKind.False))
+                {
+                    why = "it must be true or false";
+                    return false;
+                }
+
+                value = element.GetBoolean();
+                break;
             case SettingKind.Fraction or SettingKind.Seconds:
                 var max = kind == SettingKind.Fraction ? 1.0 : 600.0;
                 if (element.ValueKind != JsonValueKind.Number || !element.TryGetDouble(out var number) || !(number >= 0 && number <= max))
@@ -181,5 +191,6 @@ public static class BuildSettingsReader
         PrivacyPolicyLink = (string)v["links.privacyPolicy"],
         StoreLink = (string)v["links.store"],
         DeveloperPageLink = (string)v["links.developerPage"],
+        DeveloperKeys = (bool)v["developer.keys"],
     };
 }

@@ -17,4 +17,7 @@ internal enum SettingKind
 
     /// <summary>A number from 0 to 600.</summary>
     Seconds,
+
+    /// <summary>true or false.</summary>
+    Flag,
 }

@@ -1,0 +1,125 @@
+using System.Numerics;
+using Veltrano.Engine.Input;
+
+namespace Veltrano.Engine.Ui;
+
+/// <summary>
+/// Keyboard focus for buttons on canvases that ask for it (<see cref="Canvas.KeyboardNavigation"/>): the arrow keys
+/// move the focus to the nearest reachable button in that direction, Enter or Space clicks it. A button is reachable
+/// when the pointer could click it at its centre, so a card with a blocking shade keeps the focus on its own buttons.
+/// The first arrow or Enter focuses the button marked <see cref="UiSelectable.KeyboardDefault"/>, else the first in
+/// reading order. Moving the pointer hides the focus ring until the next key.
+/// </summary>
+internal sealed class UiKeyboardNavigator
+{
+    private readonly List<UiSelectable> _candidates = new();
+    private readonly List<UiSelectable> _reachable = new();
+    private Vector2 _lastPointer;
+
+    public UiSelectable? Focus { get; private set; }
+
+    /// <summary>Whether the focus ring shows: after a navigation key, until the pointer moves.</summary>
+    public bool ShowFocus { get; private set; }
+
+    /// <summary>The scratch list the UI fills with this frame's navigable buttons, in drawing order.</summary>
+    public List<UiSelectable> Candidates => _candidates;
+
+    public void Update(InputState input, Func<Vector2, UiSelectable?> hitTest)
+    {
+        var pointer = input.PointerPosition;
+        if (pointer != _lastPointer || input.PointerPressed) ShowFocus = false;
+        _lastPointer = pointer;
+
+        _reachable.Clear();
+        for (var i = 0; i < _candidates.Count; i++)
+        {
+            var c = _candidates[i];
+            if (c.IsUsable && hitTest(c.ScreenRect.Center) == c) _reachable.Add(c);
+        }
+
+        if (Focus is not null && !_reachable.Contains(Focus)) SetFocus(null);
+
+        var direction = input.GetKeyDown(Key.Right) ? new Vector2(1, 0)
+            : input.GetKeyDown(Key.Left) ? new Vector2(-1, 0)
+            : input.GetKeyDown(Key.Down) ? new Vector2(0, 1)
+            : input.GetKeyDown(Key.Up) ? new Vector2(0, -1)
+            : Vector2.Zero;
+        var submit = input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space);
+        if (direction == Vector2.Zero && !submit) return;
+        if (_reachable.Count == 0) return;
+
+        if (Focus is null || !ShowFocus)
+        {
+            // The first key only shows where the focus is.
+            SetFocus(Focus ?? DefaultFocus());
+            ShowFocus = true;
+            return;
+        }
+
+        ShowFocus = true;
+        if (submit)
+        {
+            if (Focus is IClickable clickable) clickable.Click();
+            return;
+        }
+
+        if (Nearest(Focus, direction) is { } next) SetFocus(next);
+    }
+
+    public void Forget(UiElement element)
+    {
+        if (element == Focus) SetFocus(null);
+    }
+
+    private void SetFocus(UiSelectable? target)
+    {
+        if (Focus is not null) Focus.IsKeyboardFocused = false;
+        Focus = target;
+        if (target is not null) target.IsKeyboardFocused = true;
+    }
+
+    private UiSelectable DefaultFocus()
+    {
+        UiSelectable? first = null;
+        for (var i = 0; i < _reachable.Count; i++)
+        {
+            var c = _reachable[i];
+            if (c.KeyboardDefault) return c;
+            if (first is null || ReadsBefore(c, first)) first = c;
+        }
+
+        return first!;
+    }
+
+    private static bool ReadsBefore(UiSelectable a, UiSelectable b)
+    {
+        var ra = a.ScreenRect;
+        var rb = b.ScreenRect;
+        return ra.Y + ra.Height / 2 < rb.Y || (MathF.Abs(ra.Y - rb.Y) < 1f && ra.X < rb.X);
+    }
+
+    /// <summary>The closest button ahead in <paramref name="direction"/>, counting sideways distance double.</summary>
+    private UiSelectable? Nearest(UiSelectable from, Vector2 direction)
+    {
+        var origin = from.ScreenRect.Center;
+        UiSelectable? best = null;
+        var bestScore = float.MaxValue;
+        for (var i = 0; i < _reachable.Count; i++)
+        {
+            var c = _reachable[i];
+            if (c == from) continue;
+            var offset = c.ScreenRect.Center - origin;
+            var ahead = Vector2.Dot(offset, direction);
+            if (ahead <= 1f) continue;
+            var sideways = MathF.Abs(offset.X * direction.Y - offset.Y * direction.X);
+            var score = ahead + 2f * sideways;
+            if (score < bestScore)
+            {
+                bestScore = score;
+                best = c;
+            }
+        }
+
+        return best;
+    }
+}

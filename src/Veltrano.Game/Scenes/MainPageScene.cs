@@ -1,0 +1,149 @@
+using System.Numerics;
+using Veltrano.Engine.Audio;
+using Veltrano.Engine.Core;
+using Veltrano.Engine.Rendering;
+using Veltrano.Engine.Ui;
+using Veltrano.Game.Content.Art;
+using Veltrano.Game.Content.Vehicles;
+using Veltrano.Game.Core.Settings;
+using Veltrano.Game.Gameplay;
+using Veltrano.Game.Menu;
+
+namespace Veltrano.Game.Scenes;
+
+/// <summary>
+/// "Main_Page": the game's name over a little world where the vehicles parade along a road, the play button that
+/// leads to the track list, rate / more games / privacy, and the quit confirmation (also on Escape).
+/// </summary>
+public static class MainPageScene
+{
+    public const string Name = "Main_Page";
+
+    /// <summary>Coins a first start brings, so the garage is worth a look from the first visit.</summary>
+    public const int StartCoins = 500;
+
+    /// <summary>The camera shows 720 world units top to bottom, so the page's world is laid out in reference pixels.</summary>
+    private const float ViewHalfHeight = 360f;
+    private const float RoadY = -280f;
+    private const float RoadTop = RoadY + 80f;
+    private const float ParadeWidth = 210f;
+
+    public static void Build(Scene scene, BuildSettings settings)
+    {
+        AdServicesBuild.AddSceneServices(scene);
+        var canvas = MenuChrome.Backdrop(scene, out var camera, sky: false);
+        var page = scene.CreateObject("Main_Page").AddComponent<Main_Page>();
+        page._LoadsceneName = TrackListScene.Name;
+        page.developerPageLink = settings.DeveloperPageLink;
+        page.privacyPolicyLink = settings.PrivacyPolicyLink;
+        page.vehicle = BuildWorld(scene, camera);
+
+        var tools = scene.CreateObject("MenuTools").AddComponent<MenuTools>();
+        tools.startScore = StartCoins;
+        tools.developerKeys = settings.DeveloperKeys;
+        tools.CoinsTXT = MenuChrome.CoinBadge(scene, canvas);
+        var music = SceneSounds.Add(tools.SceneObject, SoundSynth.MenuMusic(), 0.45f);
+        music.Loop = true;
+        music.PlayOnAwake = true;
+        tools.manuMusic = music.SceneObject;
+
+        UiBuild.Text(scene, canvas, "Title", UiPlace.Centered(0, -205, 900, 120), "VELTRANO", 104f, MenuChrome.Gold);
+        UiBuild.Text(scene, canvas, "Tagline", UiPlace.Centered(0, -130, 900, 44), "Hills, coins and two rivals", 32f, MenuChrome.Body);
+        var play = UiBuild.Button(scene, canvas, "PlayButton", UiPlace.Centered(0, -35, 380, 104), "Play", 54f, MenuChrome.Green);
+        play.KeyboardDefault = true;
+        play.AddListener(page.OnClickPlayBtn);
+
+        SceneObject consent = null!, quit = null!;
+        (string Name, string Label, Action Act)[] row =
+        [
+            ("RateButton", "Rate us", page.OnClickRate_Us),
+            ("MoreGamesButton", "More games", page.OnClickMore_Game),
+            ("PrivacyButton", "Privacy", () => consent.SetActive(true)),
+        ];
+        for (var i = 0; i < row.Length; i++)
+            UiBuild.Button(scene, canvas, row[i].Name, UiPlace.Centered((i - 1) * 270f, 70, 250, 64), row[i].Label, 30f, MenuChrome.Blue).AddListener(row[i].Act);
+        UiBuild.Button(scene, canvas, "QuitButton", UiPlace.TopLeft(24, 20, 160, 64), "Quit", 32f, MenuChrome.Grey)
+            .AddListener(() => quit.SetActive(true));
+
+        // The cards come last so they sit above the page. Escape closes the open one, or asks whether to quit.
+        consent = BuildConsentCard(scene, canvas, page);
+        quit = BuildQuitCard(scene, canvas, page);
+        MenuChrome.BackKey(scene, () => quit.SetActive(true), consent, quit);
+    }
+
+    /// <summary>Sky, hills, the road, and one parked-off-screen vehicle per model for the parade.</summary>
+    private static SceneObject[] BuildWorld(Scene scene, Camera camera)
+    {
+        camera.Transform.LocalPosition = new Vector3(0f, 0f, -10f);
+        camera.OrthographicSize = ViewHalfHeight;
+        Quad(scene, "Sky", new Material(BackgroundArt.Sky("Menu.Sky", MenuChrome.SkyTop, MenuChrome.SkyBottom)), new Vector2(1400f, 740f), 0f, -100);
+        Quad(scene, "FarHills", new Material(BackgroundArt.Hills("Menu.FarHills", Rgba.FromHex(0x35597F), 3, height: 0.8f)), new Vector2(1400f, 380f), -60f, -95);
+        Quad(scene, "Hills", new Material(BackgroundArt.Hills("Menu.Hills", Rgba.FromHex(0x3F7D4E), 8, height: 0.7f)), new Vector2(1400f, 260f), -150f, -90);
+        Quad(scene, "Road", new Material(MenuArt.Road()), new Vector2(1400f, 160f), RoadY, -80);
+
+        var parade = new SceneObject[VehicleCatalog.Count];
+        for (var i = 0; i < parade.Length; i++)
+        {
+            var model = VehicleCatalog.All[i];
+            var picture = VehicleArt.Showroom(model.Spec);
+            var sprite = new Sprite("Menu.Parade." + model.Name, picture.Image, picture.Image.Width / ParadeWidth);
+            var car = scene.CreateObject("Parade" + model.Name);
+            // Wheels on the near lane; Car_Moving starts every crossing from the left, off screen.
+            car.Transform.LocalPosition = new Vector3(-1000f, RoadTop - 68f + sprite.WorldSize.Y / 2f, 0f);
+            var renderer = car.AddComponent<SpriteRenderer>();
+            renderer.Sprite = sprite;
+            renderer.SortingOrder = -70 + i;
+            car.AddComponent<Car_Moving>();
+            car.SetActive(false);
+            parade[i] = car;
+        }
+
+        return parade;
+    }
+
+    private static void Quad(Scene scene, string name, Material material, Vector2 size, float y, int order)
+    {
+        var obj = scene.CreateObject(name);
+        obj.Transform.LocalPosition = new Vector3(0f, y, 10f);
+        var quad = obj.AddComponent<TexturedQuad>();
+        quad.Material = material;
+        quad.Size = size;
+        quad.SortingOrder = order;
+    }
+
+    private static SceneObject BuildConsentCard(Scene scene, SceneObject canvas, Main_Page page)
+    {
+        var (card, panel) = Card(scene, canvas, "ConsentCard", "Your privacy", 300f,
+            "We show ads to keep the game free. Accept to let our ad", "service personalise them; our policy explains how.");
+        UiBuild.Button(scene, panel, "PolicyButton", UiPlace.At(new(0, 1), 30, -30, 200, 68), "Policy", 30f, MenuChrome.Grey).AddListener(page.Vist_Web);
+        UiBuild.Button(scene, panel, "LaterButton", UiPlace.At(new(0.5f, 1), 0, -30, 200, 68), "Later", 30f, MenuChrome.Blue)
+            .AddListener(() => { page.OnclickLater(); card.SetActive(false); });
+        var accept = UiBuild.Button(scene, panel, "AcceptButton", UiPlace.At(new(1, 1), -30, -30, 200, 68), "Accept", 30f, MenuChrome.Green);
+        accept.KeyboardDefault = true;
+        accept.AddListener(() => { page.OnclickAccept(); card.SetActive(false); });
+        return card;
+    }
+
+    private static SceneObject BuildQuitCard(Scene scene, SceneObject canvas, Main_Page page)
+    {
+        var (card, panel) = Card(scene, canvas, "QuitCard", "Leave the game?", 260f, "Your coins and cars are saved.");
+        var no = UiBuild.Button(scene, panel, "NoButton", UiPlace.At(new(0, 1), 40, -30, 240, 72), "No", 32f, MenuChrome.Green);
+        no.KeyboardDefault = true;
+        no.AddListener(() => { page.OnClickNo(); card.SetActive(false); });
+        UiBuild.Button(scene, panel, "YesButton", UiPlace.At(new(1, 1), -40, -30, 240, 72), "Yes, quit", 32f, MenuChrome.Red).AddListener(page.OnClickyes);
+        return card;
+    }
+
+    /// <summary>A hidden card over a shade: heading and lines of text; returns the card root and its panel for buttons.</summary>
+    private static (SceneObject Card, SceneObject Panel) Card(Scene scene, SceneObject canvas, string name, string heading, float height, params string[] lines)
+    {
+        var card = UiBuild.Element(scene, canvas, name, UiPlace.Full);
+        UiBuild.Blocker(scene, card, "Shade", MenuChrome.Shade);
+        var panel = UiBuild.Image(scene, card, "Panel", UiPlace.Centered(0, 0, 700, height), MenuChrome.Card).SceneObject;
+        UiBuild.Text(scene, panel, "Heading", UiPlace.TopLeft(0, 20, 700, 56), heading, 42f, MenuChrome.Gold);
+        for (var i = 0; i < lines.Length; i++)
+            UiBuild.Text(scene, panel, "Line" + i, UiPlace.TopLeft(0, 88 + i * 38, 700, 38), lines[i], 27f, MenuChrome.Body);
+        card.SetActive(false);
+        return (card, panel);
+    }
+}
