@@ -24,7 +24,6 @@ public sealed class EngineTime
         }
     }
 
-    /// <summary>Game-time duration of the current frame.</summary>
     /// <summary>
     /// While true, game time stands still whatever <see cref="TimeScale"/> says (frame delta 0, no physics steps), and
     /// the time scale the game set is left alone. Real time goes on. A full-screen overlay holds the clock the way a
@@ -32,6 +31,7 @@ public sealed class EngineTime
     /// </summary>
     public bool GameClockHeld { get; set; }
 
+    /// <summary>Game-time duration of the current frame.</summary>
     public float FrameDelta { get; private set; }
 
     /// <summary>Real duration of the current frame.</summary>

@@ -82,6 +82,15 @@ internal sealed class AdsFixture : IDisposable
         return ads;
     }
 
+    /// <summary>The ad placement hub with its interstitial placement, as the first scene holds it.</summary>
+    public static AssignAdIds_CB AddHub(Scene scene)
+    {
+        var hub = scene.CreateObject("Hub").AddComponent<AssignAdIds_CB>();
+        hub.adCaller = scene.CreateObject("Caller", hub.SceneObject).AddComponent<AdsCaller_CB>();
+        hub.adCaller.Ad_call = true;
+        return hub;
+    }
+
     /// <summary>Starts the ad service and lets its start-up and first loads finish.</summary>
     public AdsFixture Started()
     {

@@ -14,7 +14,7 @@ public class PlacementTests
     [InlineData(1501, true)]
     public void The_ad_service_and_the_banner_need_more_than_1500_MB(int memory, bool adsRun)
     {
-        using var f = new AdsFixture((scene, _) => AddHub(scene), memoryMegabytes: memory);
+        using var f = new AdsFixture((scene, _) => AdsFixture.AddHub(scene), memoryMegabytes: memory);
         AdsInitilizer? initializer = null;
         f.Engine.Scenes.Register("Menu", scene => initializer = scene.CreateObject("Init").AddComponent<AdsInitilizer>());
         f.Engine.Scenes.LoadScene("Menu");
@@ -183,13 +183,5 @@ public class PlacementTests
         var caller = obj.AddComponent<RewardVideoAdCaller_CB>();
         caller.RewardInteger = mode;
         return caller;
-    }
-
-    private static AssignAdIds_CB AddHub(Scene scene)
-    {
-        var hub = scene.CreateObject("Hub").AddComponent<AssignAdIds_CB>();
-        hub.adCaller = scene.CreateObject("Caller", hub.SceneObject).AddComponent<AdsCaller_CB>();
-        hub.adCaller.Ad_call = true;
-        return hub;
     }
 }
