@@ -181,7 +181,16 @@ internal sealed class GameHost
             var elapsed = Stopwatch.GetTimestamp() - started;
             stats.Record(elapsed, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
             window?.EndFrame();
+            if (engine.Time.FrameCount == 1) LogFirstFrame(engine, window is not null);
         }
+    }
+
+    /// <summary>How long the player waited for the first picture, from the moment the process started.</summary>
+    private static void LogFirstFrame(GameEngine engine, bool drawn)
+    {
+        var since = DateTime.Now - Process.GetCurrentProcess().StartTime;
+        engine.Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"First frame {(drawn ? "drawn" : "done")} {since.TotalMilliseconds:F0} ms after launch"));
     }
 
     /// <summary>Writes the files and the line asked for on exit; a file that cannot be written turns a clean exit into a failure.</summary>
