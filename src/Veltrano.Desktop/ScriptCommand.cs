@@ -3,9 +3,19 @@ using Veltrano.Engine.Input;
 
 namespace Veltrano.Desktop;
 
-/// <summary>One line of an input script: what to do at the start of which frame.</summary>
+/// <summary>
+/// One line of an input script: what to do at the start of which frame. A relative frame counts from the frame at
+/// which the command before it was carried out (a waiting command is carried out when its wait ends).
+/// </summary>
 internal sealed record ScriptCommand(int Line, long Frame, ScriptCommandKind Kind)
 {
+    public bool Relative { get; init; }
+
+    /// <summary>Waiting commands: how many frames to wait at most before the run fails.</summary>
+    public long Timeout { get; init; }
+
+    public bool Waits => Kind is ScriptCommandKind.AwaitClickable or ScriptCommandKind.AwaitScene or ScriptCommandKind.CloseAds;
+
     public Key Key { get; init; }
 
     /// <summary>Pointer commands: held down or released.</summary>
@@ -14,6 +24,6 @@ internal sealed record ScriptCommand(int Line, long Frame, ScriptCommandKind Kin
     /// <summary>Pointer commands: where, in 1280x720 reference coordinates.</summary>
     public Vector2 Position { get; init; }
 
-    /// <summary>Object name (click), text (type) or file (screenshot).</summary>
+    /// <summary>Object name (click, await), scene name (await-scene), text (type) or file (screenshot).</summary>
     public string Text { get; init; } = string.Empty;
 }

@@ -7,12 +7,16 @@ namespace Veltrano.Desktop;
 
 /// <summary>
 /// Reads an input script: one command a line, <c>FRAME command arguments…</c>, where FRAME is the 1-based frame at
-/// whose start it applies. <c>#</c> starts a comment; blank lines are skipped; frames never go backwards.
+/// whose start it applies, or <c>+N</c>: N frames after the command before it was carried out. <c>#</c> starts a
+/// comment; blank lines are skipped; absolute frames never go backwards.
 /// The whole text is checked up front, and every bad line is reported as "FILE line N: what is wrong".
 /// </summary>
 internal static class ScriptParser
 {
-    private const string Commands = "key, click, pointer, type, screenshot or quit";
+    private const string Commands = "key, click, pointer, type, screenshot, quit, await, await-scene or close-ads";
+
+    /// <summary>Frames a waiting command waits at most when its line gives no limit: a minute at 60 fps.</summary>
+    public const long DefaultTimeout = 3600;
 
     public static bool TryParse(string fileName, string text, [NotNullWhen(true)] out InputScript? script, out IReadOnlyList<string> errors)
     {
@@ -24,7 +28,7 @@ internal static class ScriptParser
         {
             var lineNumber = i + 1;
             var command = ParseLine(lines[i], lineNumber, out var problem);
-            if (problem is null && command is not null && previous is not null && command.Frame < previous.Frame)
+            if (problem is null && command is { Relative: false } && previous is { Relative: false } && command.Frame < previous.Frame)
                 problem = $"frame {command.Frame} comes after frame {previous.Frame} (line {previous.Line}); commands must be in frame order";
             if (problem is not null)
             {
@@ -52,9 +56,10 @@ internal static class ScriptParser
 
         var pos = 0;
         var frameText = NextToken(line, ref pos);
-        if (!long.TryParse(frameText, NumberStyles.None, CultureInfo.InvariantCulture, out var frame) || frame < 1)
+        var relative = frameText.StartsWith('+');
+        if (!long.TryParse(relative ? frameText[1..] : frameText, NumberStyles.None, CultureInfo.InvariantCulture, out var frame) || frame < (relative ? 0 : 1))
         {
-            problem = $"bad frame number '{frameText}' (a whole number from 1 up)";
+            problem = $"bad frame number '{frameText}' (a whole number from 1 up, or +N frames after the line before)";
             return null;
         }
 
@@ -71,9 +76,26 @@ internal static class ScriptParser
             "quit" => rest.Length == 0
                 ? new ScriptCommand(lineNumber, frame, ScriptCommandKind.Quit)
                 : Fail(out problem, $"quit takes nothing after it, found '{rest}'"),
+            "await" => ParseWait(rest, lineNumber, frame, ScriptCommandKind.AwaitClickable, named: true, out problem),
+            "await-scene" => ParseWait(rest, lineNumber, frame, ScriptCommandKind.AwaitScene, named: true, out problem),
+            "close-ads" => ParseWait(rest, lineNumber, frame, ScriptCommandKind.CloseAds, named: false, out problem),
             _ => Fail(out problem, $"unknown command '{name}' (expected {Commands})"),
         };
-        return problem is null ? command : null;
+        return problem is null ? command! with { Relative = relative } : null;
+    }
+
+    /// <summary><c>await NAME [FRAMES]</c>, <c>await-scene NAME [FRAMES]</c>, <c>close-ads [FRAMES]</c>.</summary>
+    private static ScriptCommand? ParseWait(string rest, int lineNumber, long frame, ScriptCommandKind kind, bool named, out string? problem)
+    {
+        var parts = Tokens(rest);
+        var wanted = named ? 1 : 0;
+        if (parts.Count < wanted || parts.Count > wanted + 1)
+            return Fail(out problem, named ? $"needs a name and at most a frame limit, found '{rest}'" : $"takes at most a frame limit, found '{rest}'");
+        var timeout = DefaultTimeout;
+        if (parts.Count > wanted && (!long.TryParse(parts[wanted], NumberStyles.None, CultureInfo.InvariantCulture, out timeout) || timeout < 1))
+            return Fail(out problem, $"bad frame limit '{parts[wanted]}' (a whole number from 1 up)");
+        problem = null;
+        return new ScriptCommand(lineNumber, frame, kind) { Text = named ? parts[0] : string.Empty, Timeout = timeout };
     }
 
     private static ScriptCommand? ParseKey(string rest, int lineNumber, long frame, out string? problem)

@@ -7,6 +7,7 @@ namespace Veltrano.Desktop;
 /// <summary>
 /// Feeds an input script into the engine, as the script input source, at the start of each frame before it runs.
 /// A pressed key is held for that one frame and let go at the start of the next, unless the script holds it anyway.
+/// A waiting command holds back the commands after it until its condition holds, or fails the run at its limit.
 /// </summary>
 internal sealed class ScriptPlayer
 {
@@ -15,6 +16,8 @@ internal sealed class ScriptPlayer
     private readonly bool[] _held = new bool[KeyNames.Count];
     private readonly List<Key> _releaseNext = new(KeyNames.Count);
     private int _next;
+    private long _lastRan;
+    private long _waitingSince = -1;
 
     public ScriptPlayer(InputScript script, IHostWindow? window)
     {
@@ -38,9 +41,15 @@ internal sealed class ScriptPlayer
 
         _releaseNext.Clear();
         var commands = _script.Commands;
-        while (_next < commands.Count && commands[_next].Frame <= frame)
+        while (_next < commands.Count)
         {
-            var command = commands[_next++];
+            var command = commands[_next];
+            if ((command.Relative ? _lastRan + command.Frame : command.Frame) > frame) break;
+            if (command.Waits && !WaitIsOver(engine, command, frame, out failure))
+                return failure.Length > 0 ? ScriptStep.Failed : ScriptStep.Continue;
+
+            _next++;
+            _lastRan = frame;
             switch (command.Kind)
             {
                 case ScriptCommandKind.KeyDown:
@@ -73,6 +82,12 @@ internal sealed class ScriptPlayer
 
                     target.Click();
                     break;
+                case ScriptCommandKind.AwaitClickable:
+                case ScriptCommandKind.AwaitScene:
+                case ScriptCommandKind.CloseAds:
+                    engine.Log.Info($"{Where(command)}: waited {frame - _waitingSince} frames");
+                    _waitingSince = -1;
+                    break;
                 case ScriptCommandKind.Screenshot:
                     if (_window is null) engine.Log.Info($"{Where(command)}: screenshot {command.Text} skipped, a headless run draws nothing");
                     else _window.SaveScreenshot(command.Text);
@@ -84,6 +99,38 @@ internal sealed class ScriptPlayer
         }
 
         return ScriptStep.Continue;
+    }
+
+    /// <summary>
+    /// Whether a waiting command's condition holds at this frame. While it does not, close-ads presses Escape (seen
+    /// only by the ad on screen, since the game's input is held while one is up); past the limit it fails the run.
+    /// </summary>
+    private bool WaitIsOver(GameEngine engine, ScriptCommand command, long frame, out string failure)
+    {
+        failure = string.Empty;
+        if (_waitingSince < 0) _waitingSince = frame;
+        var over = command.Kind switch
+        {
+            ScriptCommandKind.AwaitClickable => FindClickable(engine, command.Text) is { } target && (target is not UiSelectable control || control.IsUsable),
+            ScriptCommandKind.AwaitScene => string.Equals(engine.Scenes.ActiveSceneName, command.Text, StringComparison.Ordinal),
+            _ => !engine.Input.Blocked,
+        };
+        if (over) return true;
+
+        if (frame - _waitingSince >= command.Timeout)
+        {
+            var what = command.Kind switch
+            {
+                ScriptCommandKind.AwaitClickable => $"no object named '{command.Text}' could be clicked",
+                ScriptCommandKind.AwaitScene => $"scene '{command.Text}' did not become active",
+                _ => "a full-screen ad still holds the input",
+            };
+            failure = $"{Where(command)}: {what} within {command.Timeout} frames (scene '{engine.Scenes.ActiveSceneName}' at frame {frame})";
+            return false;
+        }
+
+        if (command.Kind == ScriptCommandKind.CloseAds) engine.Input.QueuePress(Key.Escape);
+        return false;
     }
 
     private string Where(ScriptCommand command) => $"{_script.FileName} line {command.Line}";

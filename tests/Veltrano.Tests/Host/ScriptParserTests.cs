@@ -29,6 +29,12 @@ public sealed class ScriptParserTests
     [InlineData("1 click", "click needs")]
     [InlineData("1 type   # nothing to type", "type needs")]
     [InlineData("1 screenshot", "screenshot needs")]
+    [InlineData("+x click Play", "bad frame number '+x'")]
+    [InlineData("+-1 click Play", "bad frame number '+-1'")]
+    [InlineData("1 await", "needs a name")]
+    [InlineData("1 await Play 0", "bad frame limit '0'")]
+    [InlineData("1 await-scene Menu 10 20", "needs a name")]
+    [InlineData("1 close-ads soon", "bad frame limit 'soon'")]
     public void A_bad_line_is_reported_with_file_and_line(string bad, string problem)
     {
         var text = $"# header\n1 key down Left\n{bad}\n";

@@ -117,6 +117,47 @@ public sealed class ScriptPlayerTests : IDisposable
     }
 
     [Fact]
+    public void Waiting_holds_the_later_lines_and_relative_frames_count_from_when_the_wait_ended()
+    {
+        var player = Player("1 await Hidden 100\n+2 click Hidden\n+0 click Play\n4 click Play\n");
+        var clickedAt = new List<long>();
+        Play(player, 30, frame =>
+        {
+            if (frame == 9) _buttons["Hidden"].SceneObject.SetActive(true);
+            while (_buttons["Play"].Clicks > clickedAt.Count) clickedAt.Add(frame);
+        });
+
+        Assert.Equal(1, _buttons["Hidden"].Clicks);
+        Assert.Equal([12, 12], clickedAt); // seen at frame 10, clicked two frames on; the absolute line waited too
+        Assert.Equal(2, _buttons["Play"].Clicks);
+    }
+
+    [Theory]
+    [InlineData("2 await Nobody 5", "t.txt line 1: no object named 'Nobody' could be clicked within 5 frames (scene 'Menu' at frame 7)")]
+    [InlineData("2 await-scene Race 5", "t.txt line 1: scene 'Race' did not become active within 5 frames (scene 'Menu' at frame 7)")]
+    public void A_wait_past_its_limit_fails_naming_the_line(string script, string message)
+    {
+        Assert.Equal(ScriptStep.Failed, Play(Player(script), 20));
+        Assert.Equal(message, _log[^1].Message);
+    }
+
+    [Fact]
+    public void Close_ads_presses_escape_only_while_something_holds_the_input()
+    {
+        var escapes = new List<long>();
+        var player = Player("1 close-ads 50\n+0 click Play\n");
+        _engine.Input.Blocked = true;
+        Play(player, 10, frame =>
+        {
+            if (_engine.Input.BackPressedUnblocked) escapes.Add(frame);
+            if (frame == 4) _engine.Input.Blocked = false;
+        });
+
+        Assert.Equal([1, 2, 3, 4], escapes);
+        Assert.Equal(1, _buttons["Play"].Clicks);
+    }
+
+    [Fact]
     public void Quit_stops_before_its_frame_and_later_commands_are_not_applied()
     {
         var player = Player("3 quit\n3 click Play\n");
