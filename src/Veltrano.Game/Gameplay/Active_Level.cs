@@ -15,7 +15,7 @@ namespace Veltrano.Game.Gameplay;
 /// </summary>
 public class Active_Level : Component
 {
-    public const string VehicleScene = "Vehicle_Setting";
+    public const string VehicleScene = GameScenes.VehicleSetting;
     private const int TargetBeyondLevel = 15;
 
     /// <summary>The layout each level index drives on: day, night.</summary>

@@ -11,7 +11,7 @@ namespace Veltrano.Game.Gameplay;
 /// </summary>
 public class Pause : Component
 {
-    public const string MainPage = "Main_Page";
+    public const string MainPage = GameScenes.MainPage;
 
     public SceneObject? PauseMen;
     public StartPoint? StartPoint;

@@ -3,6 +3,8 @@ using Veltrano.Engine.Audio;
 using Veltrano.Engine.Core;
 using Veltrano.Engine.Rendering;
 using Veltrano.Engine.Ui;
+using Veltrano.Game.Content;
+using Veltrano.Game.Core;
 using Veltrano.Game.Content.Art;
 using Veltrano.Game.Content.Vehicles;
 using Veltrano.Game.Core.Settings;
@@ -17,10 +19,7 @@ namespace Veltrano.Game.Scenes;
 /// </summary>
 public static class MainPageScene
 {
-    public const string Name = "Main_Page";
-
-    /// <summary>Coins a first start brings, so the garage is worth a look from the first visit.</summary>
-    public const int StartCoins = 500;
+    public const string Name = GameScenes.MainPage;
 
     /// <summary>The camera shows 720 world units top to bottom, so the page's world is laid out in reference pixels.</summary>
     private const float ViewHalfHeight = 360f;
@@ -39,7 +38,7 @@ public static class MainPageScene
         page.vehicle = BuildWorld(scene, camera);
 
         var tools = scene.CreateObject("MenuTools").AddComponent<MenuTools>();
-        tools.startScore = StartCoins;
+        tools.startScore = Economy.StartCoins;
         tools.developerKeys = settings.DeveloperKeys;
         tools.CoinsTXT = MenuChrome.CoinBadge(scene, canvas);
         var music = SceneSounds.Add(tools.SceneObject, SoundSynth.MenuMusic(), 0.45f);

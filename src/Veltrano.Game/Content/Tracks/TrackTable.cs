@@ -14,9 +14,6 @@ public static class TrackTable
     public const string SunsetScene = "GamePlay_Sunset";
     public const string MistScene = "GamePlay_Mist";
 
-    /// <summary>Coins the not-enough-coins panel's watch button grants.</summary>
-    public const int WatchCoins = 500;
-
     private static readonly GroundPalette SunsetPalette = LevelLayouts.DayPalette with
     {
         SkyTop = Rgba.FromHex(0x3B2A6B), SkyBottom = Rgba.FromHex(0xF6A55B), Hills = Rgba.FromHex(0x7A4B6E),

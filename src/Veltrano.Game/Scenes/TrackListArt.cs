@@ -1,0 +1,86 @@
+using System.Numerics;
+using Veltrano.Engine.Rendering;
+using Veltrano.Engine.Rendering.Paint;
+using Veltrano.Game.Content.Art;
+using Veltrano.Game.Content.Tracks;
+
+namespace Veltrano.Game.Scenes;
+
+/// <summary>
+/// Pictures of the track list: each track's small landscape (its own sky, two rows of its hills and its ground, a
+/// moon and stars at night, a sun by day) and the padlock of a locked card. Painted once and cached by name.
+/// </summary>
+public static class TrackListArt
+{
+    public const int PreviewWidth = 260;
+    public const int PreviewHeight = 150;
+
+    private const float HillScale = 0.4f;
+
+    public static Sprite Preview(TrackInfo track)
+    {
+        var name = "TrackList.Preview." + track.LockName;
+        return SpriteCache.GetOrCreate(name, () =>
+        {
+            const int w = PreviewWidth, h = PreviewHeight;
+            var look = track.Look;
+            var p = new Painter(name, w, h).VerticalGradient(look.SkyTop, look.SkyBottom);
+            if (track.Night) PaintMoonAndStars(p);
+            else PaintSun(p, look.SkyBottom);
+
+            var far = BackgroundArt.Hills(name + ".Far", Rgba.Lerp(look.Hills, look.SkyBottom, 0.45f), seed: 3, height: 0.6f);
+            var near = BackgroundArt.Hills(name + ".Near", look.Hills, seed: 7, height: 0.45f);
+            p.DrawImage(far, -40, h - 32 - far.Height * HillScale, HillScale);
+            p.DrawImage(near, -120, h - 22 - near.Height * HillScale, HillScale);
+            PaintGround(p, look.Rim, look.Edge, look.DirtTop, look.DirtBottom);
+            return p.ToSprite(name: name);
+        });
+    }
+
+    public static Sprite Padlock() => SpriteCache.GetOrCreate("TrackList.Padlock", () =>
+    {
+        const int w = 96, h = 112;
+        var p = new Painter("TrackList.Padlock", w, h).Clear(Rgba.Transparent);
+        p.StrokeRoundedRect(24, 8, 48, 72, 24, 11, Rgba.FromHex(0xC9CED6));
+        p.FillRoundedRect(8, 46, 80, 62, 12, Brush.Linear(new Vector2(0, 46), new Vector2(0, 108), Rgba.FromHex(0xFFE27A), Rgba.FromHex(0xD99A00)));
+        p.StrokeRoundedRect(8, 46, 80, 62, 12, 3, Rgba.FromHex(0xA06A00));
+        p.FillCircle(new Vector2(48, 70), 9, Rgba.FromHex(0x3A2A0A));
+        p.FillRoundedRect(44, 72, 8, 22, 3, Rgba.FromHex(0x3A2A0A));
+        return p.ToSprite(name: "TrackList.Padlock");
+    });
+
+    private static void PaintSun(Painter p, Rgba sky)
+    {
+        var centre = new Vector2(PreviewWidth * 0.78f, PreviewHeight * 0.3f);
+        p.FillCircle(centre, 34, Brush.Radial(centre, 34, Rgba.FromHex(0xFFF3B0, 150), sky.WithAlpha(0f)));
+        p.FillCircle(centre, 15, Rgba.FromHex(0xFFF6C8));
+    }
+
+    private static void PaintMoonAndStars(Painter p)
+    {
+        var random = new Random(11);
+        for (var i = 0; i < 26; i++)
+            p.FillCircle(new Vector2(random.NextSingle() * PreviewWidth, random.NextSingle() * PreviewHeight * 0.6f), 0.8f + random.NextSingle() * 0.9f, Rgba.FromHex(0xF4F1DE, 220));
+        var moon = new Vector2(PreviewWidth * 0.76f, PreviewHeight * 0.26f);
+        p.FillCircle(moon, 24, Brush.Radial(moon, 24, Rgba.FromHex(0xD8E4FF, 90), Rgba.FromHex(0xD8E4FF, 0)));
+        p.FillCircle(moon, 13, Rgba.FromHex(0xF2F0E6));
+    }
+
+    /// <summary>A gently rolling ground band along the bottom: grass rim, grass, then dirt.</summary>
+    private static void PaintGround(Painter p, Rgba rim, Rgba grass, Rgba dirtTop, Rgba dirtBottom)
+    {
+        const int w = PreviewWidth, h = PreviewHeight, steps = 26;
+        var top = new Vector2[steps + 3];
+        for (var i = 0; i <= steps; i++)
+        {
+            var x = i * (float)w / steps;
+            top[i] = new Vector2(x, h - 24 + 5 * MathF.Sin(x / w * MathF.Tau * 1.5f + 0.6f));
+        }
+
+        top[^2] = new Vector2(w, h);
+        top[^1] = new Vector2(0, h);
+        p.FillPolygon(top, Brush.Linear(new Vector2(0, h - 20), new Vector2(0, h), dirtTop, dirtBottom));
+        p.Polyline(top.AsSpan(0, steps + 1), 7, grass);
+        p.Polyline(top.AsSpan(0, steps + 1), 2.5f, rim);
+    }
+}
