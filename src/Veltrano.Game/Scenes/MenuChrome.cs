@@ -17,7 +17,7 @@ public static class MenuChrome
     public static readonly Rgba SkyBottom = Rgba.FromHex(0x3A6EA8);
     public static readonly Rgba Gold = Rgba.FromHex(0xFFD23F);
     public static readonly Rgba Body = Rgba.FromHex(0xD7E3FF);
-    public static readonly Rgba Card = Rgba.FromHex(0x0F1830, 235);
+    public static readonly Rgba Card = Rgba.FromHex(0x0F1830);
     public static readonly Rgba Shade = Rgba.FromHex(0x000000, 150);
     public static readonly Rgba Panel = Rgba.FromHex(0x0B1226, 200);
     public static readonly Rgba Green = Rgba.FromHex(0x27AE60);
@@ -86,9 +86,11 @@ public static class MenuChrome
         var panel = UiBuild.Element(scene, canvas, name, UiPlace.Full);
         UiBuild.Blocker(scene, panel, "Shade", Rgba.FromHex(0x0B1226, 245));
         UiBuild.Text(scene, panel, "Label", UiPlace.Centered(0, 0, 640, 50), "Loading the track", 36f, Body);
+        UiBuild.Image(scene, panel, "BarFrame", UiPlace.Centered(0, 60, 652, 38), Rgba.FromHex(0x3A4F7A)).CornerRadius = 10f;
         var bar = UiBuild.Element(scene, panel, "Bar", UiPlace.Centered(0, 60, 640, 26));
-        UiBuild.Image(scene, bar, "Track", UiPlace.Full, Panel);
+        UiBuild.Image(scene, bar, "Track", UiPlace.Full, Rgba.FromHex(0x16223F)).CornerRadius = 6f;
         var fill = UiBuild.Image(scene, bar, "Fill", UiPlace.Full, Gold);
+        fill.CornerRadius = 6f;
         fill.FillAmount = 0f;
         panel.SetActive(false);
         return (panel, fill);
