@@ -14,7 +14,7 @@ public sealed partial class LocalAdNetwork : EngineModule, IAdService
     public const string NetworkName = "Veltrano house ads";
 
     private static readonly HouseAd PlainCreative =
-        new("veltrano-house", "Veltrano", "Hills, coins and two rivals", Rgba.FromHex(0x2F6FB5), null);
+        new("veltrano-house", "Veltrano", "Hills, coins and two rivals", Rgba.FromHex(0x2F6FB5), (Sprite?)null);
 
     private static readonly AdServiceConfiguration Configuration = new(NetworkName, TestMode: true);
 

@@ -101,6 +101,7 @@ internal sealed class GameHost
                 try
                 {
                     GameContent.Register(engine, BuildSettingsReader.LoadFor(options.DataDir, log));
+                    GameContent.WarmPicturesInBackground();
                     if (!engine.Scenes.LoadScene(options.Scene))
                         throw new InvalidOperationException($"the start scene \"{options.Scene}\" could not be built (see the log)");
                     if (!options.Headless) window = WindowFactory!(engine, options);

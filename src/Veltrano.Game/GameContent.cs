@@ -3,6 +3,7 @@ using Veltrano.Game.Content;
 using Veltrano.Game.Content.Levels;
 using Veltrano.Game.Core;
 using Veltrano.Game.Core.Settings;
+using Veltrano.Game.Scenes;
 
 namespace Veltrano.Game;
 
@@ -14,6 +15,12 @@ public static class GameContent
     /// <summary>Registers every scene with the build's shipped settings.</summary>
     public static void Register(GameEngine engine) => Register(engine, BuildSettingsReader.Shipped);
 
+    /// <summary>
+    /// Starts painting the menus' pictures on a worker thread, so the main page and the garage need not paint them
+    /// on the frame they are built. The game calls this once at start; tests need not.
+    /// </summary>
+    public static void WarmPicturesInBackground() => MenuPictures.StartWarming();
+
     public static void Register(GameEngine engine, BuildSettings settings)
     {
         ArgumentNullException.ThrowIfNull(engine);
@@ -24,9 +31,9 @@ public static class GameContent
         engine.Scenes.Register(Scenes.AdsTestScene.Name, scene => Scenes.AdsTestScene.Build(scene, settings));
         engine.Scenes.Register(Scenes.TestTrackScene.Name, Scenes.TestTrackScene.Build);
         LevelLayouts.Register(engine);
-        engine.Scenes.Register(Scenes.MainPageScene.Name, scene => Scenes.MainPageScene.Build(scene, settings));
-        engine.Scenes.Register(Scenes.TrackListScene.Name, scene => Scenes.TrackListScene.Build(scene, settings));
-        engine.Scenes.Register(Scenes.VehicleSettingScene.Name, scene => Scenes.VehicleSettingScene.Build(scene, settings));
+        engine.Scenes.Register(Scenes.MainPageScene.Name, scene => MenuPictures.ThenBuild(scene, s => Scenes.MainPageScene.Build(s, settings)));
+        engine.Scenes.Register(Scenes.TrackListScene.Name, scene => MenuPictures.ThenBuild(scene, s => Scenes.TrackListScene.Build(s, settings)));
+        engine.Scenes.Register(Scenes.VehicleSettingScene.Name, scene => MenuPictures.ThenBuild(scene, s => Scenes.VehicleSettingScene.Build(s, settings)));
         Scenes.GamePlayScene.Register(engine, settings);
     }
 }

@@ -24,20 +24,29 @@ public static class HouseAds
     public static IReadOnlyList<HouseAd> Build()
     {
         var ads = new HouseAd[Table.Length];
-        var jeep = TestTrackContent.Jeep;
         for (var i = 0; i < Table.Length; i++)
         {
-            var (id, title, line, accent, body, shade, stripe) = Table[i];
-            var painted = jeep with
-            {
-                Name = "Ad." + id,
-                Palette = jeep.Palette with { Body = Rgba.FromHex(body), BodyShade = Rgba.FromHex(shade), Stripe = Rgba.FromHex(stripe) },
-            };
-            ads[i] = new HouseAd(id, title, line, Rgba.FromHex(accent), VehicleArt.Showroom(painted));
+            var (id, title, line, accent, _, _, _) = Table[i];
+            var painted = Jeep(i);
+            ads[i] = new HouseAd(id, title, line, Rgba.FromHex(accent), () => VehicleArt.Showroom(painted));
         }
 
         return ads;
     }
+
+    /// <summary>The jeep that ad <paramref name="i"/> shows, in the ad's colours.</summary>
+    public static VehicleSpec Jeep(int i)
+    {
+        var (id, _, _, _, body, shade, stripe) = Table[i];
+        var jeep = TestTrackContent.Jeep;
+        return jeep with
+        {
+            Name = "Ad." + id,
+            Palette = jeep.Palette with { Body = Rgba.FromHex(body), BodyShade = Rgba.FromHex(shade), Stripe = Rgba.FromHex(stripe) },
+        };
+    }
+
+    public static int Count => Table.Length;
 
     /// <summary>Sets the engine's local ad network up with the build's ad units, timings and these creatives.</summary>
     public static void ConfigureNetwork(GameEngine engine, BuildSettings settings)

@@ -83,7 +83,7 @@ public sealed class InterstitialTests
         f.Network.SetCreatives(
         [
             new HouseAd("desert", "Desert Run", "Sand, dunes and a jeep", Rgba.FromHex(0xE0A040), picture),
-            new HouseAd("truck", "Monster Truck", "Bigger wheels, higher jumps", Rgba.FromHex(0x40A0E0), null),
+            new HouseAd("truck", "Monster Truck", "Bigger wheels, higher jumps", Rgba.FromHex(0x40A0E0), (Sprite?)null),
         ]);
         f.Loaded(AdFixture.Interstitial, AdFormat.Interstitial);
         f.Loaded(AdFixture.Rewarded, AdFormat.Rewarded);
