@@ -3,10 +3,13 @@ using Raylib_cs;
 namespace Veltrano.Platform.Raylib;
 
 /// <summary>The game's one typeface: a sans-serif system font when one is found, Raylib's built-in font otherwise.</summary>
-internal static class FontLoader
+internal static unsafe class FontLoader
 {
     /// <summary>Glyph height the font is rasterised at; text is drawn scaled down from it.</summary>
     public const int AtlasSize = 64;
+
+    /// <summary>Pixels kept clear around each glyph in the atlas, so filtering does not bleed between glyphs.</summary>
+    private const int GlyphPadding = 4;
 
     private static readonly string[] Candidates =
     [
@@ -39,12 +42,9 @@ internal static class FontLoader
         path = FindSystemFont();
         if (path is not null)
         {
-            var codepoints = Codepoints();
-            var font = Raylib_cs.Raylib.LoadFontEx(path, AtlasSize, codepoints, codepoints.Length);
+            var font = LoadMipmapped(path, Codepoints());
             if (font.Texture.Id != 0 && font.GlyphCount > 0)
             {
-                // Mipmaps keep small labels smooth when the 64-pixel glyphs are drawn at a fraction of their size.
-                Raylib_cs.Raylib.GenTextureMipmaps(ref font.Texture);
                 Raylib_cs.Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
                 isDefault = false;
                 return font;
@@ -54,6 +54,49 @@ internal static class FontLoader
         isDefault = true;
         path = null;
         return Raylib_cs.Raylib.GetFontDefault();
+    }
+
+    /// <summary>
+    /// Rasterises the glyphs into an atlas with its mipmaps made on the CPU before the one upload. Mipmaps keep small
+    /// labels smooth when the 64-pixel glyphs are drawn at a fraction of their size; having the driver make them
+    /// after the upload costs a tenth of a second on a software renderer, right before the first frame.
+    /// </summary>
+    private static Font LoadMipmapped(string path, int[] codepoints)
+    {
+        byte[] data;
+        try
+        {
+            data = File.ReadAllBytes(path);
+        }
+        catch (IOException)
+        {
+            return default;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return default;
+        }
+
+        GlyphInfo* glyphs;
+        fixed (byte* bytes = data)
+        fixed (int* points = codepoints)
+            glyphs = Raylib_cs.Raylib.LoadFontData(bytes, data.Length, AtlasSize, points, codepoints.Length, FontType.Default);
+        if (glyphs == null) return default;
+
+        Rectangle* recs = null;
+        var atlas = Raylib_cs.Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, AtlasSize, GlyphPadding, 0);
+        Raylib_cs.Raylib.ImageMipmaps(&atlas);
+        var font = new Font
+        {
+            BaseSize = AtlasSize,
+            GlyphCount = codepoints.Length,
+            GlyphPadding = GlyphPadding,
+            Glyphs = glyphs,
+            Recs = recs,
+            Texture = Raylib_cs.Raylib.LoadTextureFromImage(atlas),
+        };
+        Raylib_cs.Raylib.UnloadImage(atlas);
+        return font;
     }
 
     /// <summary>Printable ASCII, Latin-1 and Latin Extended-A, and the few symbols the game's texts use.</summary>

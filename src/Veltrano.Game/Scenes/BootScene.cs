@@ -22,7 +22,7 @@ public static class BootScene
     private static readonly Rgba SkyTop = Rgba.FromHex(0x1B2A49);
     private static readonly Rgba SkyBottom = Rgba.FromHex(0x3E6FB0);
     private static readonly Rgba Gold = Rgba.FromHex(0xFFD23F);
-    private static readonly Rgba PanelColour = Rgba.FromHex(0x0F1830, 235);
+    private static readonly Rgba PanelColour = Rgba.FromHex(0x0F1830);
     private static readonly Rgba BodyText = Rgba.FromHex(0xD7E3FF);
 
     private static readonly string[] ConsentLines =
