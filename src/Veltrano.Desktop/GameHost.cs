@@ -101,7 +101,8 @@ internal sealed class GameHost
                 try
                 {
                     GameContent.Register(engine, BuildSettingsReader.LoadFor(options.DataDir, log));
-                    GameContent.WarmPicturesInBackground();
+                    // Only a window has frames to keep smooth; a headless run paints what it needs when it needs it.
+                    if (!options.Headless) GameContent.WarmPicturesInBackground();
                     if (!engine.Scenes.LoadScene(options.Scene))
                         throw new InvalidOperationException($"the start scene \"{options.Scene}\" could not be built (see the log)");
                     if (!options.Headless) window = WindowFactory!(engine, options);

@@ -54,7 +54,6 @@ public sealed partial class PhysicsWorld
             f.Tag = c;
             f.Friction = c.Friction;
             f.Restitution = c.Bounciness;
-            f.IsSensor = c.IsTrigger;
             c.Fixtures.Add(f);
         }
 
@@ -122,7 +121,7 @@ public sealed partial class PhysicsWorld
         var p = t.Position;
         var type = rb is null ? BodyType.Static : BodyType.Dynamic;
         var body = _world.CreateBody(new AVec(p.X, p.Y), t.RotationZ * AetherMath.DegToRad, type);
-        body.IgnoreCCD = !_continuousCollision;
+        body.IgnoreCCD = true; // the library's sweep allocates every step; ours runs instead (see the sweep)
         var link = new BodyLink(body, owner, rb) { Index = _links.Count };
         link.RememberPose();
         _links.Add(link);

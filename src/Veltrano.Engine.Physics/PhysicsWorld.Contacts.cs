@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
@@ -13,11 +14,17 @@ namespace Veltrano.Engine.Physics;
 /// <see cref="DeliverContacts"/> hands the records to the components after the step. Removing a fixture outside the
 /// step (a collider switched off, an object destroyed) reports its releases at once; they are delivered after the
 /// next step, or straight away when it happens inside a handler during delivery.
+/// <para>
+/// Triggers are ordinary fixtures whose contacts are switched off before the solver sees them, not the library's
+/// sensors: its overlap test for sensors allocates on every step that two shapes' boxes overlap, while the ordinary
+/// touch test does not. A trigger's touch is its shapes overlapping, as with a sensor.
+/// </para>
 /// </summary>
 public sealed partial class PhysicsWorld
 {
     private readonly BeginContactDelegate _beginContact;
     private readonly EndContactDelegate _endContact;
+    private readonly PreSolveDelegate _preSolve;
     private readonly Dictionary<long, ContactPair> _pairs = new();
     private readonly List<PendingContact> _pending = new(64);
 
@@ -32,7 +39,7 @@ public sealed partial class PhysicsWorld
         ref var pair = ref CollectionsMarshal.GetValueRefOrAddDefault(_pairs, PairKey(a, b), out var exists);
         pair.Touching++;
         if (exists) return true;
-        pair.IsTrigger = fa.IsSensor || fb.IsSensor;
+        pair.IsTrigger = a.IsTrigger || b.IsTrigger;
         var ba = fa.Body;
         var bb = fb.Body;
         Vector2 point;
@@ -53,6 +60,13 @@ public sealed partial class PhysicsWorld
 
         Record(pair.IsTrigger ? ContactKind.TriggerEnter : ContactKind.CollisionEnter, a, b, speed, point);
         return true;
+    }
+
+    /// <summary>A trigger's contact never pushes: it is switched off for this step before the solver runs.</summary>
+    private void OnPreSolve(Contact contact, ref Manifold oldManifold)
+    {
+        if (contact.FixtureA.Tag is Collider2D { IsTrigger: true } || contact.FixtureB.Tag is Collider2D { IsTrigger: true })
+            contact.Enabled = false;
     }
 
     private void OnEndContact(Contact contact)

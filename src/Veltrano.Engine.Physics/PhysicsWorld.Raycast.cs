@@ -62,7 +62,8 @@ public sealed partial class PhysicsWorld
     private float OnRayHit(Fixture fixture, AVec point, AVec normal, float fraction)
     {
         // -1 skips this fixture; returning the fraction clips the ray there, so later reports are nearer.
-        if (fixture.IsSensor || fixture.Tag is not Collider2D c) return -1f;
+        if (fixture.Tag is not Collider2D c || c.IsTrigger) return -1f;
+        if (_sweepStaticOnly && fixture.Body.BodyType != BodyType.Static) return -1f;
         if (_rayIgnore is not null && (c.Link == _rayIgnore || IsJoined(_rayIgnore, c.Link))) return -1f;
         if ((_rayMask & (1u << c.SceneObject.Layer)) == 0) return -1f;
         if (fraction < _rayFraction)

@@ -39,8 +39,10 @@ public sealed partial class PhysicsWorld : EngineModule
         _beginContact = OnBeginContact;
         _endContact = OnEndContact;
         _rayCallback = OnRayHit;
+        _preSolve = OnPreSolve;
         _world.ContactManager.BeginContact = _beginContact;
         _world.ContactManager.EndContact = _endContact;
+        _world.ContactManager.PreSolve = _preSolve;
     }
 
     /// <summary>Acceleration of every dynamic body, in m/s²; (0, -9.81) by default.</summary>
@@ -51,17 +53,14 @@ public sealed partial class PhysicsWorld : EngineModule
     }
 
     /// <summary>
-    /// Whether fast bodies are swept between steps so they cannot tunnel through thin shapes (on by default). The
-    /// sweep allocates a little inside the physics library each step; switching it off trades that for tunnelling.
+    /// Whether fast wheels (round bodies) are swept against the static world before each step so they cannot pass
+    /// through thin ground (on by default). Our own sweep, allocation-free; the library's, which allocates each step,
+    /// is never used.
     /// </summary>
     public bool ContinuousCollision
     {
         get => _continuousCollision;
-        set
-        {
-            _continuousCollision = value;
-            for (var i = 0; i < _links.Count; i++) _links[i].Body.IgnoreCCD = !value;
-        }
+        set => _continuousCollision = value;
     }
 
     /// <summary>Simulated bodies, including the static ones that loose colliders get.</summary>
@@ -76,7 +75,7 @@ public sealed partial class PhysicsWorld : EngineModule
     {
         if (step <= 0f) return;
         PrepareStep();
-        AdvanceWorld(step);
+        SweepThenAdvance(step);
         FinishStep();
     }
 
@@ -88,6 +87,17 @@ public sealed partial class PhysicsWorld : EngineModule
             PushPoses();
             ConnectJoints();
         }
+    }
+
+    /// <summary>The library's own step, after the sweep of fast wheels; contacts that begin or end are recorded, not delivered.</summary>
+    private void SweepThenAdvance(float step)
+    {
+        if (_continuousCollision)
+        {
+            lock (AetherGate.Lock) SweepFastCircles(step);
+        }
+
+        AdvanceWorld(step);
     }
 
     /// <summary>The library's own step; contacts that begin or end are recorded, not delivered.</summary>
