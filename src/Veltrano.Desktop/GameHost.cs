@@ -102,7 +102,7 @@ internal sealed class GameHost
                 {
                     GameContent.Register(engine, BuildSettingsReader.LoadFor(options.DataDir, log));
                     // Only a window has frames to keep smooth; a headless run paints what it needs when it needs it.
-                    if (!options.Headless) GameContent.WarmPicturesInBackground();
+                    if (!options.Headless) GameContent.WarmPicturesInBackground(engine);
                     if (!engine.Scenes.LoadScene(options.Scene))
                         throw new InvalidOperationException($"the start scene \"{options.Scene}\" could not be built (see the log)");
                     if (!options.Headless) window = WindowFactory!(engine, options);

@@ -19,7 +19,7 @@ public static class GameContent
     /// Starts painting the menus' pictures on a worker thread, so the main page and the garage need not paint them
     /// on the frame they are built. The game calls this once at start; tests need not.
     /// </summary>
-    public static void WarmPicturesInBackground() => MenuPictures.StartWarming();
+    public static void WarmPicturesInBackground(GameEngine engine) => MenuPictures.StartWarming(engine);
 
     public static void Register(GameEngine engine, BuildSettings settings)
     {

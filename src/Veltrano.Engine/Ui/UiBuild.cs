@@ -35,11 +35,13 @@ public static class UiBuild
     public static readonly Rgba TrackColour = Rgba.FromHex(0x3A3A3A);
     public static readonly Rgba FillColour = Rgba.FromHex(0x4CAF50);
 
-    /// <summary>A root object with a canvas.</summary>
-    public static SceneObject Canvas(Scene scene, string name, int sortingOrder = 0)
+    /// <summary>A root object with a canvas; <paramref name="keyboard"/> lets the arrow keys and Enter work its buttons.</summary>
+    public static SceneObject Canvas(Scene scene, string name, int sortingOrder = 0, bool keyboard = false)
     {
         var root = scene.CreateObject(name);
-        root.AddComponent<Canvas>().SortingOrder = sortingOrder;
+        var canvas = root.AddComponent<Canvas>();
+        canvas.SortingOrder = sortingOrder;
+        canvas.KeyboardNavigation = keyboard;
         return root;
     }
 

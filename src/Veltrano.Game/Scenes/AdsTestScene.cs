@@ -59,7 +59,7 @@ public static class AdsTestScene
         var connectivity = scene.CreateObject("CheckInternetConnectivity").AddComponent<CheckInternetConnectivity_CB>();
         connectivity.defaultAddress = settings.PingAddress;
 
-        var canvas = UiBuild.Canvas(scene, "Canvas");
+        var canvas = UiBuild.Canvas(scene, "Canvas", keyboard: true);
         var page = scene.CreateObject("AdsTestPage").AddComponent<AdsTestPage>();
         page.connectivity = connectivity;
         UiBuild.Text(scene, canvas, "Title", UiPlace.Centered(0, -220, 700, 60), "Ad placements", 48f, Heading);

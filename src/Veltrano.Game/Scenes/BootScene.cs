@@ -41,7 +41,7 @@ public static class BootScene
 
         AdServicesBuild.AddTo(scene, settings);
 
-        var canvas = UiBuild.Canvas(scene, "Canvas");
+        var canvas = UiBuild.Canvas(scene, "Canvas", keyboard: true);
         UiBuild.Image(scene, canvas, "Sky", UiPlace.Full, Rgba.White, new Sprite("Boot.Sky", BackgroundArt.Sky("Boot.Sky", SkyTop, SkyBottom)));
         UiBuild.Text(scene, canvas, "Title", UiPlace.Centered(0, -200, 900, 120), "VELTRANO", 110f, Gold);
         UiBuild.Text(scene, canvas, "Tagline", UiPlace.Centered(0, -115, 900, 50), "Hills, coins and two rivals", 34f, BodyText);
@@ -84,8 +84,9 @@ public static class BootScene
         consent.loadingHandeler = loader;
         UiBuild.Button(scene, card, "PrivacyPolicyButton", UiPlace.At(new(0, 1), 50, -36, 320, 80), "Privacy policy", 30f, Rgba.FromHex(0x34495E))
             .AddListener(consent.VisitWebsite);
-        UiBuild.Button(scene, card, "AcceptButton", UiPlace.At(new(1, 1), -50, -36, 320, 80), "Accept", 34f, Rgba.FromHex(0x27AE60))
-            .AddListener(consent.AcceptOurPrivacyPolicy);
+        var accept = UiBuild.Button(scene, card, "AcceptButton", UiPlace.At(new(1, 1), -50, -36, 320, 80), "Accept", 34f, Rgba.FromHex(0x27AE60));
+        accept.KeyboardDefault = true;
+        accept.AddListener(consent.AcceptOurPrivacyPolicy);
         return panelRoot;
     }
 }

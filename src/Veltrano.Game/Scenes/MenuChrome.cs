@@ -42,8 +42,7 @@ public static class MenuChrome
         cameraObject.Tag = Camera.MainCameraTag;
         camera = cameraObject.AddComponent<Camera>();
         camera.Background = SkyTop;
-        var canvas = UiBuild.Canvas(scene, "Canvas");
-        canvas.GetComponent<Canvas>()!.KeyboardNavigation = true;
+        var canvas = UiBuild.Canvas(scene, "Canvas", keyboard: true);
         if (sky) UiBuild.Image(scene, canvas, "Sky", UiPlace.Full, Rgba.White, new Sprite("Menu.Sky", BackgroundArt.Sky("Menu.Sky", SkyTop, SkyBottom)));
         return canvas;
     }

@@ -1,5 +1,4 @@
 using Veltrano.Engine.Core;
-using Veltrano.Engine.Rendering;
 using Veltrano.Game.Content;
 using Veltrano.Game.Content.Art;
 using Veltrano.Game.Content.Tracks;
@@ -10,44 +9,55 @@ namespace Veltrano.Game.Scenes;
 /// <summary>
 /// Paints the menus' pictures on a worker thread while the boot screen is up: the house ads' jeeps, every vehicle's
 /// showroom picture (the main page's parade and the garage), the track previews and the padlocks. The pictures land
-/// in the shared, thread-safe picture cache; a menu builder that finds them there only places objects. Without the
-/// worker (tests, tools) the builders paint what they need themselves.
+/// in the shared, thread-safe picture cache; a menu builder that finds them there only places objects. It belongs to
+/// one engine: without it (tests, tools, headless runs) the builders paint what they need themselves.
 /// </summary>
-public static class MenuPictures
+public sealed class MenuPictures : EngineModule
 {
-    private static Task? _warming;
-    private static int _painted;
-    private static int _total = 1;
+    // Never disposed: the worker may still set it after the engine is gone.
+    private readonly ManualResetEventSlim _done = new();
+    private readonly List<Action> _paintings = Paintings();
+    private int _painted;
 
-    /// <summary>Starts the painting, once per process.</summary>
-    public static void StartWarming()
+    /// <summary>Starts the painting for <paramref name="engine"/>, once.</summary>
+    public static void StartWarming(GameEngine engine)
     {
-        if (_warming is not null) return;
-        var paintings = Paintings();
-        _total = paintings.Count;
-        _warming = Task.Run(() =>
+        ArgumentNullException.ThrowIfNull(engine);
+        if (engine.GetModule<MenuPictures>() is not null) return;
+        var pictures = engine.AddModule(new MenuPictures());
+        // A thread of its own rather than a pooled task, which a waiting builder could end up running itself.
+        new Thread(pictures.PaintAll) { IsBackground = true, Name = "Menu pictures", Priority = ThreadPriority.BelowNormal }.Start();
+    }
+
+    /// <summary>
+    /// A staged scene builder that waits (yielding its progress, a couple of milliseconds a frame) while this engine's
+    /// worker paints, then runs <paramref name="build"/>, so a loading bar in front of it keeps moving.
+    /// </summary>
+    public static IEnumerable<float> ThenBuild(Scene scene, Action<Scene> build)
+    {
+        if (scene.Engine.GetModule<MenuPictures>() is { } pictures)
         {
-            foreach (var paint in paintings)
+            while (!pictures._done.Wait(2)) yield return 0.9f * Volatile.Read(ref pictures._painted) / pictures._paintings.Count;
+        }
+
+        build(scene);
+    }
+
+    private void PaintAll()
+    {
+        try
+        {
+            foreach (var paint in _paintings)
             {
                 paint();
                 Interlocked.Increment(ref _painted);
             }
-        });
-    }
-
-    /// <summary>
-    /// A staged scene builder that waits (yielding its progress, a couple of milliseconds a frame) while the worker
-    /// paints, then runs <paramref name="build"/>, so a loading bar in front of it keeps moving.
-    /// </summary>
-    public static IEnumerable<float> ThenBuild(Scene scene, Action<Scene> build)
-    {
-        while (_warming is { IsCompleted: false } warming)
-        {
-            warming.Wait(2);
-            yield return 0.9f * Volatile.Read(ref _painted) / _total;
         }
-
-        build(scene);
+        finally
+        {
+            // A picture that failed here is painted again by the scene that needs it, which reports the failure.
+            _done.Set();
+        }
     }
 
     private static List<Action> Paintings()

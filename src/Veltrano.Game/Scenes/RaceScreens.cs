@@ -31,7 +31,8 @@ internal sealed class RaceScreens
     public static RaceScreens Build(Scene scene, BuildSettings settings, GameManager manager, StartPoint startPoint, BubbleLoad run, Active_Level level, string sceneName)
     {
         var screens = new RaceScreens();
-        var canvas = UiBuild.Canvas(scene, "ScreensCanvas", sortingOrder: 20);
+        // The pause menu and the level-complete card work with the arrow keys and Enter as well.
+        var canvas = UiBuild.Canvas(scene, "ScreensCanvas", sortingOrder: 20, keyboard: true);
         screens.Pause = BuildPause(scene, canvas, startPoint, sceneName);
         manager.youWinMenu = BuildLevelComplete(scene, canvas, settings, run, level);
         return screens;
@@ -51,7 +52,9 @@ internal sealed class RaceScreens
         for (var i = 0; i < PauseButtons.Length; i++)
         {
             var (name, label, colour) = PauseButtons[i];
-            UiBuild.Button(scene, card, name, UiPlace.TopLeft(80, 120 + i * 92, 300, 74), label, 34f, Rgba.FromHex(colour)).AddListener(actions[i]);
+            var button = UiBuild.Button(scene, card, name, UiPlace.TopLeft(80, 120 + i * 92, 300, 74), label, 34f, Rgba.FromHex(colour));
+            button.KeyboardDefault = i == 0;
+            button.AddListener(actions[i]);
         }
 
         menu.SetActive(false);
@@ -87,7 +90,9 @@ internal sealed class RaceScreens
         reward.RewardInteger = 2;
         doubler.AddListener(reward.CallRewardedVideo);
 
-        UiBuild.Button(scene, card, "NextButton", UiPlace.TopLeft(60, 474, 200, 66), "Next", 32f, Rgba.FromHex(0x27AE60)).AddListener(level.NextLevel);
+        var next = UiBuild.Button(scene, card, "NextButton", UiPlace.TopLeft(60, 474, 200, 66), "Next", 32f, Rgba.FromHex(0x27AE60));
+        next.KeyboardDefault = true;
+        next.AddListener(level.NextLevel);
         UiBuild.Button(scene, card, "ReplayButton", UiPlace.TopLeft(280, 474, 200, 66), "Replay", 32f, Rgba.FromHex(0x2F6FB5)).AddListener(level.OnCheclLoadLevel);
         UiBuild.Button(scene, card, "RateButton", UiPlace.TopLeft(500, 474, 200, 66), "Rate us", 32f, Rgba.FromHex(0x8E44AD)).AddListener(results.RateUsLoad);
         screen.SetActive(false);

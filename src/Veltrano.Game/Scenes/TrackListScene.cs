@@ -47,6 +47,7 @@ public static class TrackListScene
         for (var i = 0; i < TrackTable.All.Count; i++)
         {
             var (button, lockObject) = TrackListCard.Build(scene, row, i, TrackTable.All[i], i * (TrackListCard.Width + Gap));
+            button.KeyboardDefault = i == 0;
             list.track[i] = lockObject;
             var id = i;
             button.AddListener(() =>

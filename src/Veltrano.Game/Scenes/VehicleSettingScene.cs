@@ -160,6 +160,7 @@ public static class VehicleSettingScene
 
         var drive = UiBuild.Button(scene, root, "Drive_" + model.Name, UiPlace.TopLeft((CardWidth - ButtonWidth) / 2f, ButtonTop, ButtonWidth, ButtonHeight),
             "Drive", 30f, MenuChrome.Green);
+        drive.KeyboardDefault = index == 0; // the keys start on the first vehicle's Drive when it is on the page
         drive.AddListener(() => garage.OnChekcLoadGame(index));
         garage.car_btn[index] = drive.SceneObject;
 

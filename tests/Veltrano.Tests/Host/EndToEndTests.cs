@@ -11,13 +11,15 @@ public sealed class EndToEndTests : IDisposable
 
     public void Dispose() => _run.Dispose();
 
-    [Fact]
-    public void A_first_start_accepts_chooses_the_first_track_and_vehicle_races_to_the_finish_and_reaches_the_garage()
+    [Theory]
+    [InlineData("first-race.script", VehicleSettingScene.Name)] // buttons clicked, as with the mouse
+    [InlineData("keyboard-only.script", MainPageScene.Name)] // the same with keys alone, then back and quit
+    public void A_first_start_accepts_chooses_the_first_track_and_vehicle_races_to_the_finish_and_reaches_the_garage(string scriptFile, string lastScene)
     {
         // Ads fill at once and never fail, so the one interstitial on the way always shows and is closed.
         Directory.CreateDirectory(_run.DataDir);
         File.WriteAllText(Path.Combine(_run.DataDir, "settings.json"), """{ "ads": { "loadLatencySeconds": 0, "loadFailureRate": 0 } }""");
-        var script = Path.Combine(AppContext.BaseDirectory, "e2e", "first-race.script");
+        var script = Path.Combine(AppContext.BaseDirectory, "e2e", scriptFile);
         var prefs = _run.Path("prefs.json");
         var ui = _run.Path("ui.json");
 
@@ -36,7 +38,7 @@ public sealed class EndToEndTests : IDisposable
         Assert.True(shown > Economy.StartCoins, "the run's coins were added to the first start's gift");
         Assert.Equal(shown, Value(keys, "Coins").GetInt32());
         using var screen = JsonDocument.Parse(File.ReadAllText(ui));
-        Assert.Equal(VehicleSettingScene.Name, screen.RootElement.GetProperty("scene").GetString());
+        Assert.Equal(lastScene, screen.RootElement.GetProperty("scene").GetString());
     }
 
     private static JsonElement Value(JsonElement keys, string key) =>

@@ -183,7 +183,7 @@ public sealed class GarageTests : IDisposable
         Assert.Equal("0,1", Stored);
 
         Keys.Coins.Write(_f.Prefs, 6000);
-        _f.Press(Key.Right);
+        Assert.True(_f.Click("NextPage"));
         Assert.True(_f.Click(Buy(4)));
         Assert.Equal("0,1,4", Stored);
         Assert.Equal(0, Keys.Coins.Read(_f.Prefs));
@@ -338,9 +338,9 @@ public sealed class GarageTests : IDisposable
         _f.Press(Key.Right);
         AssertPage(1);
 
-        _f.Press(Key.Left);
+        _f.Press(Key.Left); // the highlight is on Back, not on a card: the key turns the page
         AssertPage(0);
-        _f.Press(Key.Right);
+        Assert.True(_f.Click("NextPage"));
         AssertPage(1);
         _f.RunReal(0.5);
         Assert.Equal(0f, row.track!.AnchoredPosition.X); // the slide has settled
@@ -352,11 +352,11 @@ public sealed class GarageTests : IDisposable
         _f.Open();
         var row = _f.Find("scroll").GetComponent<GarageRow>()!;
         var ui = UiSystem.Of(_f.Engine);
-        _f.Press(Key.Enter); // the first key only shows where the focus is
-        Assert.Equal("BackButton", ui.KeyboardFocus?.SceneObject.Name);
+        _f.Press(Key.Enter); // the first key only shows where the focus is: on the first vehicle's Drive
+        Assert.Equal(Drive(0), ui.KeyboardFocus?.SceneObject.Name);
 
         var walk = new List<(string Focus, int Page)>();
-        for (var i = 0; i < 5; i++)
+        for (var i = 0; i < 4; i++)
         {
             _f.Press(Key.Right);
             walk.Add((ui.KeyboardFocus?.SceneObject.Name ?? "-", row.page));
@@ -364,7 +364,7 @@ public sealed class GarageTests : IDisposable
 
         // Along the first page's cards the focus moves and the page stays; leaving the last card for the arrow beside
         // the row turns the page.
-        Assert.Equal([(Drive(0), 0), (Drive(1), 0), (Buy(2), 0), (Buy(3), 0), ("NextPage", 1)], walk);
+        Assert.Equal([(Drive(1), 0), (Buy(2), 0), (Buy(3), 0), ("NextPage", 1)], walk);
         Assert.True(Shown(Card(4)));
 
         // The last page's arrow is off now, so the focus starts again from the default; back in the cards, Left walks them.
