@@ -71,8 +71,7 @@ public sealed class MenuPictures : EngineModule
 
         foreach (var model in VehicleCatalog.All) list.Add(() => VehicleArt.Showroom(model.Spec));
         foreach (var track in TrackTable.All) list.Add(() => TrackListArt.Preview(track));
-        list.Add(() => TrackListArt.Padlock());
-        list.Add(() => GarageArt.Padlock());
+        list.Add(() => MenuArt.Padlock());
         list.Add(() => MenuArt.Road());
         return list;
     }

@@ -37,18 +37,6 @@ public static class TrackListArt
         });
     }
 
-    public static Sprite Padlock() => SpriteCache.GetOrCreate("TrackList.Padlock", () =>
-    {
-        const int w = 96, h = 112;
-        var p = new Painter("TrackList.Padlock", w, h).Clear(Rgba.Transparent);
-        p.StrokeRoundedRect(24, 8, 48, 72, 24, 11, Rgba.FromHex(0xC9CED6));
-        p.FillRoundedRect(8, 46, 80, 62, 12, Brush.Linear(new Vector2(0, 46), new Vector2(0, 108), Rgba.FromHex(0xFFE27A), Rgba.FromHex(0xD99A00)));
-        p.StrokeRoundedRect(8, 46, 80, 62, 12, 3, Rgba.FromHex(0xA06A00));
-        p.FillCircle(new Vector2(48, 70), 9, Rgba.FromHex(0x3A2A0A));
-        p.FillRoundedRect(44, 72, 8, 22, 3, Rgba.FromHex(0x3A2A0A));
-        return p.ToSprite(name: "TrackList.Padlock");
-    });
-
     private static void PaintSun(Painter p, Rgba sky)
     {
         var centre = new Vector2(PreviewWidth * 0.78f, PreviewHeight * 0.3f);

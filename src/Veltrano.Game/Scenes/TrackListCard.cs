@@ -2,6 +2,7 @@ using System.Globalization;
 using Veltrano.Engine.Core;
 using Veltrano.Engine.Rendering;
 using Veltrano.Engine.Ui;
+using Veltrano.Game.Content.Art;
 using Veltrano.Game.Content.Tracks;
 
 namespace Veltrano.Game.Scenes;
@@ -57,7 +58,7 @@ public static class TrackListCard
         var lockObject = UiBuild.Element(scene, card, track.LockName, UiPlace.Full);
         UiBuild.Image(scene, lockObject, "LockShade" + suffix, UiPlace.Full, LockShade).CornerRadius = Corner;
         UiBuild.Image(scene, lockObject, "Padlock" + suffix,
-            UiPlace.TopLeft((Width - 96) / 2, Pad + (TrackListArt.PreviewHeight - 112) / 2, 96, 112), Rgba.White, TrackListArt.Padlock());
+            UiPlace.TopLeft((Width - 96) / 2, Pad + (TrackListArt.PreviewHeight - 120) / 2, 96, 120), Rgba.White, MenuArt.Padlock());
         var price = string.Create(CultureInfo.InvariantCulture, $"{track.Price} coins");
         Strip(scene, lockObject, "LockPrice" + suffix, price, MenuChrome.Panel, MenuChrome.Gold);
         return lockObject;

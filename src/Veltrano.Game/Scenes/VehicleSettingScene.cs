@@ -167,7 +167,7 @@ public static class VehicleSettingScene
         // The lock covers the picture; the buy button hangs from it, at the card's foot, so it goes away with it.
         var lockImage = UiBuild.Image(scene, root, GarageTable.LockName(model), pictureBox, LockShade);
         lockImage.CornerRadius = 12f;
-        UiBuild.Image(scene, lockImage.SceneObject, "Padlock_" + model.Name, UiPlace.Centered(0, 0, 64, 80), Rgba.White, GarageArt.Padlock())
+        UiBuild.Image(scene, lockImage.SceneObject, "Padlock_" + model.Name, UiPlace.Centered(0, 0, 64, 80), Rgba.White, MenuArt.Padlock())
             .RaycastTarget = false;
         var buy = UiBuild.Button(scene, lockImage.SceneObject, "Buy_" + model.Name,
             UiPlace.TopLeft((CardWidth - ButtonWidth) / 2f - PictureInset, ButtonTop - PictureInset, ButtonWidth, ButtonHeight), "Buy", 30f, MenuChrome.Orange);
