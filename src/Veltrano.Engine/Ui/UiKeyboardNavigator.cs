@@ -30,14 +30,8 @@ internal sealed class UiKeyboardNavigator
         if (pointer != _lastPointer || input.PointerPressed) ShowFocus = false;
         _lastPointer = pointer;
 
-        _reachable.Clear();
-        for (var i = 0; i < _candidates.Count; i++)
-        {
-            var c = _candidates[i];
-            if (c.IsUsable && hitTest(c.ScreenRect.Center) == c) _reachable.Add(c);
-        }
-
-        if (Focus is not null && !_reachable.Contains(Focus)) SetFocus(null);
+        // One hit test keeps the focus honest (a card may have covered it); the full search waits for a key.
+        if (Focus is not null && !IsReachable(Focus, hitTest)) SetFocus(null);
 
         var direction = input.GetKeyDown(Key.Right) ? new Vector2(1, 0)
             : input.GetKeyDown(Key.Left) ? new Vector2(-1, 0)
@@ -46,6 +40,10 @@ internal sealed class UiKeyboardNavigator
             : Vector2.Zero;
         var submit = input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space);
         if (direction == Vector2.Zero && !submit) return;
+
+        _reachable.Clear();
+        for (var i = 0; i < _candidates.Count; i++)
+            if (IsReachable(_candidates[i], hitTest)) _reachable.Add(_candidates[i]);
         if (_reachable.Count == 0) return;
 
         if (Focus is null || !ShowFocus)
@@ -65,6 +63,9 @@ internal sealed class UiKeyboardNavigator
 
         if (Nearest(Focus, direction) is { } next) SetFocus(next);
     }
+
+    private bool IsReachable(UiSelectable control, Func<Vector2, UiSelectable?> hitTest) =>
+        control.IsUsable && _candidates.Contains(control) && hitTest(control.ScreenRect.Center) == control;
 
     public void Forget(UiElement element)
     {
