@@ -26,6 +26,9 @@ public static class VehicleSettingScene
 {
     public const string Name = GameScenes.VehicleSetting;
 
+    /// <summary>Where Escape leads: the screen before this one.</summary>
+    public const string PreviousScene = TrackListScene.Name;
+
     private const float CardWidth = GarageCard.Width, CardHeight = GarageCard.Height, CardGap = 26f;
     private const float RowTop = 186f, RowHeight = 470f, CardsTop = 8f;
     private const float ArrowWidth = 76f, ArrowHeight = 120f;
@@ -80,10 +83,13 @@ public static class VehicleSettingScene
         garage.Loading = loading;
 
         back.AddListener(garage.checkback);
+        // Escape goes back the way the player came, to the track list (the Back button goes home to the main page).
         // While the track loads, the loading card covers the screen and there is no way back.
+        var previous = scene.CreateObject("BackToTracks").AddComponent<Load_Scene>();
+        previous.scene_string = PreviousScene;
         MenuChrome.BackKey(scene, () =>
         {
-            if (!loading.ActiveSelf) garage.checkback();
+            if (!loading.ActiveSelf) previous.OnCheckLoad();
         }, notEnough);
     }
 

@@ -18,6 +18,7 @@ internal sealed class GarageFixture : MenuFixture
     {
         Engine.Scenes.Register(VehicleSettingScene.Name, scene => VehicleSettingScene.Build(scene, Settings));
         Engine.Scenes.Register(Car_Selection.MainPage, scene => scene.CreateObject(MainPageMarker));
+        Engine.Scenes.Register(VehicleSettingScene.PreviousScene, scene => scene.CreateObject("TrackListStandIn"));
         foreach (var name in TrackTable.SceneNames().Distinct(StringComparer.Ordinal))
             Engine.Scenes.Register(name, scene => scene.CreateObject(TrackMarkerPrefix + name));
     }

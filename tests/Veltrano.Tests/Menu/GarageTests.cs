@@ -284,7 +284,7 @@ public sealed class GarageTests : IDisposable
     }
 
     [Fact]
-    public void Escape_closes_the_not_enough_card_first_and_then_goes_back()
+    public void Escape_closes_the_not_enough_card_first_and_then_goes_back_to_the_track_list()
     {
         _f.Open();
         Assert.True(_f.Click(Buy(2)));
@@ -295,7 +295,7 @@ public sealed class GarageTests : IDisposable
         Assert.Equal(VehicleSettingScene.Name, _f.Engine.Scenes.ActiveSceneName);
 
         _f.Press(Key.Escape);
-        Assert.Equal(Car_Selection.MainPage, _f.Engine.Scenes.ActiveSceneName);
+        Assert.True(_f.RunUntil(() => _f.ActiveScene == VehicleSettingScene.PreviousScene));
     }
 
     [Fact]
