@@ -19,17 +19,20 @@ internal sealed class RaylibHostWindow : IHostWindow
     private RaylibHostWindow(GameEngine engine, HostOptions options)
     {
         _device = DeviceServices.Of(engine);
-        _window = RaylibWindow.Open(engine, new RaylibWindowOptions
-        {
-            Fullscreen = options.Fullscreen,
-            MsaaSamples = Environment.GetEnvironmentVariable("VELTRANO_MSAA") == "0" ? 0 : _device.QualityPreset.MsaaSamples,
-        });
+        _window = RaylibWindow.Open(engine, WindowOptions(options.Fullscreen, _device.QualityPreset));
         _screenReader = _window.ReadScreen;
         _device.ScreenReader = _screenReader;
         engine.AddModule(new RaylibInput());
         _renderer = engine.AddModule(new RaylibRenderer());
         _audio = engine.AddModule(new RaylibAudioOutput());
     }
+
+    /// <summary>How the window opens for a quality preset; VELTRANO_MSAA=0 turns multisampling off (to measure).</summary>
+    public static RaylibWindowOptions WindowOptions(bool fullscreen, QualityPreset quality) => new()
+    {
+        Fullscreen = fullscreen,
+        MsaaSamples = Environment.GetEnvironmentVariable("VELTRANO_MSAA") == "0" ? 0 : quality.MsaaSamples,
+    };
 
     /// <summary>The window factory <see cref="GameHost"/> takes.</summary>
     public static IHostWindow Create(GameEngine engine, HostOptions options) => new RaylibHostWindow(engine, options);

@@ -18,8 +18,8 @@ internal static unsafe class RaylibLog
     private static bool _holding;
     private static bool _installed;
 
-    /// <summary>Sends Raylib's warnings and errors to <paramref name="log"/> from now on.</summary>
-    public static void Install(GameLog log)
+    /// <summary>Sends Raylib's warnings and errors to <paramref name="log"/> from now on (null: nowhere yet, lines are held or dropped).</summary>
+    public static void Install(GameLog? log)
     {
         lock (Gate) _target = log;
         if (_installed) return;

@@ -41,6 +41,9 @@ public sealed unsafe class RaylibWindow : IDisposable
     private string? _pendingScreenshot;
     private bool _open;
 
+    /// <summary>The options of a window opened ahead of its engine by <see cref="PreOpen"/>, waiting to be taken over.</summary>
+    private static RaylibWindowOptions? s_preOpened;
+
     private RaylibWindow(GameEngine engine, RaylibWindowOptions options)
     {
         _engine = engine;
@@ -48,20 +51,26 @@ public sealed unsafe class RaylibWindow : IDisposable
         _windowedWidth = options.Width;
         _windowedHeight = options.Height;
 
-        var flags = ConfigFlags.ResizableWindow;
-        if (options.VSync) flags |= ConfigFlags.VSyncHint;
-        if (options.MsaaSamples >= 2) flags |= ConfigFlags.Msaa4xHint;
-        Raylib_cs.Raylib.SetConfigFlags(flags);
-        RaylibLog.Hold();
         var opened = false;
-        try
+        if (s_preOpened is { } early)
         {
-            Raylib_cs.Raylib.InitWindow(options.Width, options.Height, options.Title);
+            // Opened at launch (its log lines held since then); the options it was opened with stand.
+            s_preOpened = null;
             opened = Raylib_cs.Raylib.IsWindowReady();
-        }
-        finally
-        {
             RaylibLog.Release(write: opened);
+            options = options with { VSync = early.VSync, MsaaSamples = early.MsaaSamples };
+        }
+        else
+        {
+            RaylibLog.Hold();
+            try
+            {
+                opened = InitWindow(options);
+            }
+            finally
+            {
+                RaylibLog.Release(write: opened);
+            }
         }
 
         if (!opened) throw new WindowUnavailableException(DisplayProbe.NoDisplayMessage);
@@ -84,6 +93,48 @@ public sealed unsafe class RaylibWindow : IDisposable
             throw new WindowUnavailableException(DisplayProbe.Message(why));
         RaylibLog.Install(engine.Log);
         return new RaylibWindow(engine, options ?? new RaylibWindowOptions());
+    }
+
+    /// <summary>
+    /// Opens the window at launch, before there is an engine, so that the window system's and the GL driver's start-up
+    /// (a good part of the time to the first picture) runs while the rest of the game starts on other threads.
+    /// <see cref="Open"/> then takes this window over. Does nothing and answers false without a display or when the
+    /// window cannot be opened; <see cref="Open"/> reports that later. Call on the thread that will draw.
+    /// </summary>
+    public static bool PreOpen(RaylibWindowOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        if (s_preOpened is not null) return true;
+        if (!DisplayProbe.IsAvailable(out _)) return false;
+        RaylibLog.Install(null); // the driver's chatter is held for the game's log, which does not exist yet
+        RaylibLog.Hold();
+        if (InitWindow(options))
+        {
+            s_preOpened = options;
+            return true;
+        }
+
+        RaylibLog.Release(write: false);
+        return false;
+    }
+
+    /// <summary>Closes a window opened by <see cref="PreOpen"/> that nothing took over (the run turned out headless, or stopped early).</summary>
+    public static void ClosePreOpened()
+    {
+        if (s_preOpened is null) return;
+        s_preOpened = null;
+        Raylib_cs.Raylib.CloseWindow();
+        RaylibLog.Release(write: false);
+    }
+
+    private static bool InitWindow(RaylibWindowOptions options)
+    {
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.VSync) flags |= ConfigFlags.VSyncHint;
+        if (options.MsaaSamples >= 2) flags |= ConfigFlags.Msaa4xHint;
+        Raylib_cs.Raylib.SetConfigFlags(flags);
+        Raylib_cs.Raylib.InitWindow(options.Width, options.Height, options.Title);
+        return Raylib_cs.Raylib.IsWindowReady();
     }
 
     /// <summary>True once the player closed the window.</summary>

@@ -17,6 +17,20 @@ public sealed partial class SqlitePreferenceBacking : IPreferenceBacking
     /// <summary>The file inside the data folder.</summary>
     public const string FileName = "prefs.db";
 
+    /// <summary>
+    /// Loads the database library and readies its code paths with a throw-away in-memory database, so the first real
+    /// open is quick. Meant for a worker thread at launch; safe to call from any thread, any number of times.
+    /// </summary>
+    public static void WarmUp()
+    {
+        using var connection = new SqliteConnection("Data Source=:memory:");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "CREATE TABLE t (k TEXT PRIMARY KEY, v BLOB); INSERT INTO t VALUES ('k', 1); SELECT k, v FROM t;";
+        using var reader = command.ExecuteReader();
+        while (reader.Read()) _ = reader.GetString(0);
+    }
+
     private readonly SqliteConnection _connection;
     private readonly SqliteCommand _upsert;
     private readonly SqliteCommand _deleteAll;
