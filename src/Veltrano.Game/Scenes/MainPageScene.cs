@@ -75,10 +75,10 @@ public static class MainPageScene
     {
         camera.Transform.LocalPosition = new Vector3(0f, 0f, -10f);
         camera.OrthographicSize = ViewHalfHeight;
-        Quad(scene, "Sky", new Material(BackgroundArt.Sky("Menu.Sky", MenuChrome.SkyTop, MenuChrome.SkyBottom)), new Vector2(1400f, 740f), 0f, -100);
-        Quad(scene, "FarHills", new Material(BackgroundArt.Hills("Menu.FarHills", Rgba.FromHex(0x35597F), 3, height: 0.8f)), new Vector2(1400f, 380f), -60f, -95);
-        Quad(scene, "Hills", new Material(BackgroundArt.Hills("Menu.Hills", Rgba.FromHex(0x3F7D4E), 8, height: 0.7f)), new Vector2(1400f, 260f), -150f, -90);
-        Quad(scene, "Road", new Material(MenuArt.Road()), new Vector2(1400f, 160f), RoadY, -80);
+        BackdropQuad.Add(scene, null, "Sky", new Material(BackgroundArt.Sky("Menu.Sky", MenuChrome.SkyTop, MenuChrome.SkyBottom)), new Vector2(1400f, 740f), 0f, -100);
+        BackdropQuad.Add(scene, null, "FarHills", new Material(BackgroundArt.Hills("Menu.FarHills", Rgba.FromHex(0x35597F), 3, height: 0.8f)), new Vector2(1400f, 380f), -60f, -95);
+        BackdropQuad.Add(scene, null, "Hills", new Material(BackgroundArt.Hills("Menu.Hills", Rgba.FromHex(0x3F7D4E), 8, height: 0.7f)), new Vector2(1400f, 260f), -150f, -90);
+        BackdropQuad.Add(scene, null, "Road", new Material(MenuArt.Road()), new Vector2(1400f, 160f), RoadY, -80);
 
         var parade = new SceneObject[VehicleCatalog.Count];
         for (var i = 0; i < parade.Length; i++)
@@ -100,19 +100,9 @@ public static class MainPageScene
         return parade;
     }
 
-    private static void Quad(Scene scene, string name, Material material, Vector2 size, float y, int order)
-    {
-        var obj = scene.CreateObject(name);
-        obj.Transform.LocalPosition = new Vector3(0f, y, 10f);
-        var quad = obj.AddComponent<TexturedQuad>();
-        quad.Material = material;
-        quad.Size = size;
-        quad.SortingOrder = order;
-    }
-
     private static SceneObject BuildConsentCard(Scene scene, SceneObject canvas, Main_Page page)
     {
-        var (card, panel) = Card(scene, canvas, "ConsentCard", "Your privacy", 300f,
+        var (card, panel) = MenuChrome.ShadedCard(scene, canvas, "ConsentCard", "Your privacy", 700f, 300f,
             "We show ads to keep the game free. Accept to let our ad", "service personalise them; our policy explains how.");
         UiBuild.Button(scene, panel, "PolicyButton", UiPlace.At(new(0, 1), 30, -30, 200, 68), "Policy", 30f, MenuChrome.Grey).AddListener(page.Vist_Web);
         UiBuild.Button(scene, panel, "LaterButton", UiPlace.At(new(0.5f, 1), 0, -30, 200, 68), "Later", 30f, MenuChrome.Blue)
@@ -125,24 +115,11 @@ public static class MainPageScene
 
     private static SceneObject BuildQuitCard(Scene scene, SceneObject canvas, Main_Page page)
     {
-        var (card, panel) = Card(scene, canvas, "QuitCard", "Leave the game?", 260f, "Your coins and cars are saved.");
+        var (card, panel) = MenuChrome.ShadedCard(scene, canvas, "QuitCard", "Leave the game?", 700f, 260f, "Your coins and cars are saved.");
         var no = UiBuild.Button(scene, panel, "NoButton", UiPlace.At(new(0, 1), 40, -30, 240, 72), "No", 32f, MenuChrome.Green);
         no.KeyboardDefault = true;
         no.AddListener(() => { page.OnClickNo(); card.SetActive(false); });
         UiBuild.Button(scene, panel, "YesButton", UiPlace.At(new(1, 1), -40, -30, 240, 72), "Yes, quit", 32f, MenuChrome.Red).AddListener(page.OnClickyes);
         return card;
-    }
-
-    /// <summary>A hidden card over a shade: heading and lines of text; returns the card root and its panel for buttons.</summary>
-    private static (SceneObject Card, SceneObject Panel) Card(Scene scene, SceneObject canvas, string name, string heading, float height, params string[] lines)
-    {
-        var card = UiBuild.Element(scene, canvas, name, UiPlace.Full);
-        UiBuild.Blocker(scene, card, "Shade", MenuChrome.Shade);
-        var panel = UiBuild.Image(scene, card, "Panel", UiPlace.Centered(0, 0, 700, height), MenuChrome.Card).SceneObject;
-        UiBuild.Text(scene, panel, "Heading", UiPlace.TopLeft(0, 20, 700, 56), heading, 42f, MenuChrome.Gold);
-        for (var i = 0; i < lines.Length; i++)
-            UiBuild.Text(scene, panel, "Line" + i, UiPlace.TopLeft(0, 88 + i * 38, 700, 38), lines[i], 27f, MenuChrome.Body);
-        card.SetActive(false);
-        return (card, panel);
     }
 }

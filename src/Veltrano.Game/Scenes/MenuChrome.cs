@@ -67,16 +67,27 @@ public static class MenuChrome
     /// </summary>
     public static (SceneObject Panel, UiButton Watch) NotEnoughCoins(Scene scene, SceneObject canvas, string name, int watchCoins)
     {
-        var panel = UiBuild.Element(scene, canvas, name, UiPlace.Full);
-        UiBuild.Blocker(scene, panel, "Shade", Shade);
-        var card = UiBuild.Image(scene, panel, "Card", UiPlace.Centered(0, 40, 640, 340), Card).SceneObject;
-        UiBuild.Text(scene, card, "Heading", UiPlace.TopLeft(0, 24, 640, 56), "Not enough coins", 44f, Gold);
-        UiBuild.Text(scene, card, "Message", UiPlace.TopLeft(0, 100, 640, 40), "Win races or watch a video for more.", 28f, Body);
+        var (panel, card) = ShadedCard(scene, canvas, name, "Not enough coins", 640f, 340f, "Win races or watch a video for more.");
         var watch = UiBuild.Button(scene, card, "WatchButton", UiPlace.At(new(0, 1), 40, -36, 330, 76), $"Watch: +{watchCoins} coins", 30f, Orange);
         UiBuild.Button(scene, card, "CloseButton", UiPlace.At(new(1, 1), -40, -36, 190, 76), "Close", 30f, Grey)
             .AddListener(() => panel.SetActive(false));
-        panel.SetActive(false);
         return (panel, watch);
+    }
+
+    /// <summary>
+    /// A hidden card over a shade that blocks the screen behind it: a heading and lines of text. Returns the card's
+    /// root (show and hide it) and its panel (put the buttons there).
+    /// </summary>
+    public static (SceneObject Root, SceneObject Panel) ShadedCard(Scene scene, SceneObject canvas, string name, string heading, float width, float height, params string[] lines)
+    {
+        var root = UiBuild.Element(scene, canvas, name, UiPlace.Full);
+        UiBuild.Blocker(scene, root, "Shade", Shade);
+        var panel = UiBuild.Image(scene, root, "Panel", UiPlace.Centered(0, 0, width, height), Card).SceneObject;
+        UiBuild.Text(scene, panel, "Heading", UiPlace.TopLeft(0, 22, width, 56), heading, 43f, Gold);
+        for (var i = 0; i < lines.Length; i++)
+            UiBuild.Text(scene, panel, "Line" + i, UiPlace.TopLeft(0, 92 + i * 38, width, 38), lines[i], 27f, Body);
+        root.SetActive(false);
+        return (root, panel);
     }
 
     /// <summary>The gameplay loading card with its bar, hidden; the loader component goes on the returned object.</summary>

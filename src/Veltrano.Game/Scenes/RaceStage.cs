@@ -46,14 +46,14 @@ internal sealed class RaceStage
         cam.Background = look.SkyTop;
         camera.AddComponent<SmoothFollow2D>();
 
-        var sky = Quad(scene, camera, "Sky", new Material(BackgroundArt.Sky($"Race.Sky.{lookName}", look.SkyTop, look.SkyBottom)),
+        var sky = BackdropQuad.Add(scene, camera, "Sky", new Material(BackgroundArt.Sky($"Race.Sky.{lookName}", look.SkyTop, look.SkyBottom)),
             new Vector2(120f, 2 * ViewHalfHeight + 2f), 0f, -100);
         sky.Material.TextureScale = new Vector2(1f, 1f);
         var abTest = scene.CreateObject("GameplayAbTest").AddComponent<GameplayAbTest>();
         foreach (var band in Bands)
         {
             var colour = Rgba.Lerp(look.Hills, look.SkyBottom, band.Haze);
-            var quad = Quad(scene, camera, band.Name, new Material(BackgroundArt.Hills($"Race.{band.Name}.{lookName}", colour, band.Seed)),
+            var quad = BackdropQuad.Add(scene, camera, band.Name, new Material(BackgroundArt.Hills($"Race.{band.Name}.{lookName}", colour, band.Seed)),
                 new Vector2(60f, band.Height), band.Y, band.Order);
             quad.Material.TextureScale = new Vector2(2f, 1f);
             AddFoot(scene, quad, colour, band.Height, band.Order);
@@ -93,17 +93,6 @@ internal sealed class RaceStage
         countdown.Flame1 = _flame1;
         countdown.Siron = _lamp;
         countdown.Siron_sprite = [RaceUiArt.Lamp(0), RaceUiArt.Lamp(1), RaceUiArt.Lamp(2), RaceUiArt.Lamp(3)];
-    }
-
-    private static TexturedQuad Quad(Scene scene, SceneObject camera, string name, Material material, Vector2 size, float y, int order)
-    {
-        var obj = scene.CreateObject(name, camera);
-        obj.Transform.LocalPosition = new Vector3(0f, y, 10f);
-        var quad = obj.AddComponent<TexturedQuad>();
-        quad.Material = material;
-        quad.Size = size;
-        quad.SortingOrder = order;
-        return quad;
     }
 
     /// <summary>
