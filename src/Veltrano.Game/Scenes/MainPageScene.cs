@@ -82,20 +82,8 @@ public static class MainPageScene
 
         var parade = new SceneObject[VehicleCatalog.Count];
         for (var i = 0; i < parade.Length; i++)
-        {
-            var model = VehicleCatalog.All[i];
-            var picture = VehicleArt.Showroom(model.Spec);
-            var sprite = new Sprite("Menu.Parade." + model.Name, picture.Image, picture.Image.Width / ParadeWidth);
-            var car = scene.CreateObject("Parade" + model.Name);
             // Wheels on the near lane; Car_Moving starts every crossing from the left, off screen.
-            car.Transform.LocalPosition = new Vector3(-1000f, RoadTop - 68f + sprite.WorldSize.Y / 2f, 0f);
-            var renderer = car.AddComponent<SpriteRenderer>();
-            renderer.Sprite = sprite;
-            renderer.SortingOrder = -70 + i;
-            car.AddComponent<Car_Moving>();
-            car.SetActive(false);
-            parade[i] = car;
-        }
+            parade[i] = ParadeVehicle.Build(scene, VehicleCatalog.All[i], ParadeWidth, RoadTop - 68f, -70 + i * 3);
 
         return parade;
     }

@@ -12,7 +12,7 @@ namespace Veltrano.Game.Scenes;
 internal sealed class RaceScreens
 {
     public const int ResultRows = 3;
-    private static readonly Rgba Card = Rgba.FromHex(0x101A33, 240);
+    private static readonly Rgba Card = Rgba.FromHex(0x101A33);
     private static readonly Rgba Shade = Rgba.FromHex(0x000000, 150);
     private static readonly Rgba Gold = Rgba.FromHex(0xFFD23F);
     private static readonly Rgba Body = Rgba.FromHex(0xD7E3FF);
