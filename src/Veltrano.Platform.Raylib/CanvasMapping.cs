@@ -5,8 +5,8 @@ using Veltrano.Engine.Ui;
 namespace Veltrano.Platform.Raylib;
 
 /// <summary>
-/// The 1280x720 UI canvas fitted into the window: one uniform scale and an offset, with black bars on the sides
-/// that do not fit. The UI is drawn through it and the mouse is read back through it.
+/// The 1280x720 reference area fitted into the window: one uniform scale and an offset that centres it. The UI
+/// reaches past it to the window's edges; it is drawn through this mapping and the mouse is read back through it.
 /// </summary>
 public readonly struct CanvasMapping(float scale, float offsetX, float offsetY)
 {

@@ -37,8 +37,7 @@ public sealed class RaylibInput : EngineModule
 
     private void ReadPointer(InputState input)
     {
-        var display = Engine.GetModule<Display>();
-        var mapping = display is null ? new CanvasMapping(1f, 0f, 0f) : CanvasMapping.Of(display);
+        var mapping = CanvasMapping.Of(Engine.Display);
         var position = mapping.ToReference(MouseInRenderPixels());
         var down = Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left);
         input.SetPointer(InputSource.Device, position, down);

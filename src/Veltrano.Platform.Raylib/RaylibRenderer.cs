@@ -37,9 +37,8 @@ public sealed unsafe class RaylibRenderer : EngineModule
     public override void Draw()
     {
         var painter = (RaylibUiPainter)Painter;
-        var display = Engine.GetModule<Display>();
-        var width = display?.Width ?? Raylib_cs.Raylib.GetRenderWidth();
-        var height = display?.Height ?? Raylib_cs.Raylib.GetRenderHeight();
+        var width = Engine.Display.Width;
+        var height = Engine.Display.Height;
         var world = RenderWorld.Of(Engine);
         var camera = world.MainCamera;
         var device = DeviceServices.Of(Engine);
@@ -48,7 +47,7 @@ public sealed unsafe class RaylibRenderer : EngineModule
         Raylib_cs.Raylib.ClearBackground(camera is null ? Color.Black : RaylibUiPainter.ToColor(camera.Background));
         if (camera is not null) DrawWorld(world, camera, width, height);
 
-        painter.Mapping = display is null ? new CanvasMapping(1f, 0f, 0f) : CanvasMapping.Of(display);
+        painter.Mapping = CanvasMapping.Of(Engine.Display);
         UiSystem.Of(Engine).Draw(painter);
         if (device.CurrentToast is { } toast) DrawToast(painter, toast);
         if (ShowOverlay) DrawStatsOverlay();
@@ -155,12 +154,14 @@ public sealed unsafe class RaylibRenderer : EngineModule
     }
 
     /// <summary>The toast: white text on a dark pill near the bottom of the canvas, fading out over its last moments.</summary>
-    private static void DrawToast(RaylibUiPainter painter, Toast toast)
+    private void DrawToast(RaylibUiPainter painter, Toast toast)
     {
         const float TextSize = 26f, PadX = 28f, Height = 54f, FromBottom = 110f, FadeSeconds = 0.3f;
         var fade = Math.Clamp(toast.Remaining / FadeSeconds, 0f, 1f);
         var width = MathF.Min(painter.MeasureText(toast.Message, TextSize) + 2 * PadX, Display.ReferenceWidth - 40f);
-        var pill = new UiRectF((Display.ReferenceWidth - width) / 2f, Display.ReferenceHeight - FromBottom - Height, width, Height);
+        // Near the window's bottom edge, which a window taller than 16:9 puts below the reference area.
+        var bottom = UiRect.RootRect(Engine).Bottom;
+        var pill = new UiRectF((Display.ReferenceWidth - width) / 2f, bottom - FromBottom - Height, width, Height);
         painter.FillRect(pill, new Rgba(24, 24, 28, (byte)(220 * fade)), Height / 2f);
         painter.DrawText(toast.Message, pill, TextSize, Rgba.White.WithAlpha(fade), TextAlign.Center);
     }

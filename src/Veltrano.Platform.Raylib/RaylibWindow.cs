@@ -47,7 +47,7 @@ public sealed unsafe class RaylibWindow : IDisposable
     private RaylibWindow(GameEngine engine, RaylibWindowOptions options)
     {
         _engine = engine;
-        _display = engine.GetModule<Display>() ?? engine.AddModule(new Display());
+        _display = engine.Display;
         _windowedWidth = options.Width;
         _windowedHeight = options.Height;
 

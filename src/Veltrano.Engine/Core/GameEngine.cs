@@ -1,6 +1,7 @@
 using System.Numerics;
 using Veltrano.Engine.Input;
 using Veltrano.Engine.Logging;
+using Veltrano.Engine.Rendering;
 using Veltrano.Engine.Routines;
 using Veltrano.Engine.Scenes;
 using Veltrano.Engine.Storage;
@@ -30,9 +31,13 @@ public sealed class GameEngine : IDisposable
         Routines = new RoutineScheduler(this);
         DelayedCalls = new DelayedCallScheduler(this);
         Persistent = new Scene(this, "KeptAcrossLoads", persistent: true) { IsLive = true };
+        Display = AddModule(new Display());
     }
 
     public EngineOptions Options { get; }
+
+    /// <summary>The size of the picture drawn: a window keeps it current; headless it stays at the reference size.</summary>
+    public Display Display { get; }
 
     public EngineTime Time { get; } = new();
 

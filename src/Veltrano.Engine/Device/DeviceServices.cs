@@ -48,10 +48,10 @@ public sealed class DeviceServices : EngineModule
     public int SystemMemoryMegabytes => SystemMemoryOverride ?? (_systemMemory ??= MeasureSystemMemory());
 
     /// <summary>Width of the picture the game draws into, in pixels.</summary>
-    public int ScreenWidth => Engine.GetModule<Display>()?.Width ?? Display.ReferenceWidth;
+    public int ScreenWidth => Engine.Display.Width;
 
     /// <summary>Height of the picture the game draws into, in pixels.</summary>
-    public int ScreenHeight => Engine.GetModule<Display>()?.Height ?? Display.ReferenceHeight;
+    public int ScreenHeight => Engine.Display.Height;
 
     /// <summary>Asks that the screen not dim or sleep. Desktops here offer no portable way, so it logs once and does nothing.</summary>
     public void KeepAwake()

@@ -18,7 +18,7 @@ public sealed class Camera : Component
     public Rgba Background = Rgba.FromHex(0x87CEEB);
 
     /// <summary>Width over height of the display this camera draws into.</summary>
-    public float Aspect => Engine.GetModule<Display>()?.Aspect ?? (float)Display.ReferenceWidth / Display.ReferenceHeight;
+    public float Aspect => Engine.Display.Aspect;
 
     public float HalfWidth => OrthographicSize * Aspect;
 

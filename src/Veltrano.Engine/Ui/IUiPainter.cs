@@ -5,7 +5,8 @@ namespace Veltrano.Engine.Ui;
 
 /// <summary>
 /// What UI elements draw with, in 1280x720 reference coordinates (origin top-left, y down). The drawing backend
-/// implements it, scaling the reference canvas into the window with letterboxing; headless runs draw nothing.
+/// implements it, fitting the reference area into the window at one scale (the room a window of another shape adds
+/// lies outside 0..1280 x 0..720); headless runs draw nothing.
 /// </summary>
 public interface IUiPainter
 {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Veltrano.Engine.Core;
+using Veltrano.Engine.Rendering;
 
 namespace Veltrano.Engine.Ui;
 
@@ -17,6 +18,27 @@ public sealed class UiRect : Component
     public const float CanvasHeight = 720f;
 
     public static readonly UiRectF CanvasRect = new(0f, 0f, CanvasWidth, CanvasHeight);
+
+    /// <summary>
+    /// The rectangle the top-level UI hangs from: the whole display in reference pixels. The 1280x720 reference area
+    /// sits centred in it at the largest scale that fits, so a window of another shape adds room at the sides or at
+    /// the top and bottom, where corner-anchored widgets follow the window's edges and full panels cover it all.
+    /// Without a display (headless) it is the reference area itself.
+    /// </summary>
+    public static UiRectF RootRect(GameEngine? engine)
+    {
+        if (engine is null) return CanvasRect;
+        var display = engine.Display;
+        // Worked out from the display's shape rather than from the fitting scale, so a same-shaped display gives the
+        // reference area exactly.
+        var width = CanvasWidth;
+        var height = CanvasHeight;
+        if ((long)display.Width * Display.ReferenceHeight > (long)display.Height * Display.ReferenceWidth)
+            width = CanvasHeight * display.Width / display.Height;
+        else
+            height = CanvasWidth * display.Height / display.Width;
+        return new UiRectF((CanvasWidth - width) / 2f, (CanvasHeight - height) / 2f, width, height);
+    }
 
     /// <summary>The point of the parent rectangle the object hangs from, 0..1 from its top-left corner.</summary>
     public Vector2 Anchor = new(0.5f, 0.5f);
@@ -51,7 +73,7 @@ public sealed class UiRect : Component
         var above = FindAbove(SceneObject);
         if (above is null)
         {
-            parent = CanvasRect;
+            parent = RootRect(SceneObject.Engine);
             parentScale = Vector2.One;
         }
         else above.Compute(out parent, out parentScale);
@@ -86,7 +108,7 @@ public sealed class UiRect : Component
         var own = obj.GetComponent<UiRect>() ?? FindAbove(obj);
         if (own is null)
         {
-            rect = CanvasRect;
+            rect = RootRect(obj.Engine);
             scale = Vector2.One;
         }
         else own.Compute(out rect, out scale);

@@ -27,6 +27,11 @@ public static class MainPageScene
     private const float RoadTop = RoadY + 80f;
     private const float ParadeWidth = 210f;
 
+    /// <summary>Width of the backdrop bands: enough for windows up to about four times as wide as they are high.</summary>
+    private const float BandWidth = 2800f;
+
+    private const float TileWidth = 1400f;
+
     public static void Build(Scene scene, BuildSettings settings)
     {
         AdServicesBuild.AddSceneServices(scene);
@@ -75,10 +80,10 @@ public static class MainPageScene
     {
         camera.Transform.LocalPosition = new Vector3(0f, 0f, -10f);
         camera.OrthographicSize = ViewHalfHeight;
-        BackdropQuad.Add(scene, null, "Sky", new Material(BackgroundArt.Sky("Menu.Sky", MenuChrome.SkyTop, MenuChrome.SkyBottom)), new Vector2(1400f, 740f), 0f, -100);
-        BackdropQuad.Add(scene, null, "FarHills", new Material(BackgroundArt.Hills("Menu.FarHills", Rgba.FromHex(0x35597F), 3, height: 0.8f)), new Vector2(1400f, 380f), -60f, -95);
-        BackdropQuad.Add(scene, null, "Hills", new Material(BackgroundArt.Hills("Menu.Hills", Rgba.FromHex(0x3F7D4E), 8, height: 0.7f)), new Vector2(1400f, 260f), -150f, -90);
-        BackdropQuad.Add(scene, null, "Road", new Material(MenuArt.Road()), new Vector2(1400f, 160f), RoadY, -80);
+        BackdropQuad.Add(scene, null, "Sky", new Material(BackgroundArt.Sky("Menu.Sky", MenuChrome.SkyTop, MenuChrome.SkyBottom)), new Vector2(BandWidth, 740f), 0f, -100);
+        Band(scene, "FarHills", BackgroundArt.Hills("Menu.FarHills", Rgba.FromHex(0x35597F), 3, height: 0.8f), 380f, -60f, -95);
+        Band(scene, "Hills", BackgroundArt.Hills("Menu.Hills", Rgba.FromHex(0x3F7D4E), 8, height: 0.7f), 260f, -150f, -90);
+        Band(scene, "Road", MenuArt.Road(), 160f, RoadY, -80);
 
         var parade = new SceneObject[VehicleCatalog.Count];
         for (var i = 0; i < parade.Length; i++)
@@ -86,6 +91,16 @@ public static class MainPageScene
             parade[i] = ParadeVehicle.Build(scene, VehicleCatalog.All[i], ParadeWidth, RoadTop - 68f, -70 + i * 3);
 
         return parade;
+    }
+
+    /// <summary>
+    /// A tiling band as wide as the widest window shows: the picture repeats every <see cref="TileWidth"/> units, so
+    /// a wider window sees more of the same hills and road rather than a stretched one.
+    /// </summary>
+    private static void Band(Scene scene, string name, PixelImage picture, float height, float y, int order)
+    {
+        var material = new Material(picture) { TextureScale = new Vector2(BandWidth / TileWidth, 1f) };
+        BackdropQuad.Add(scene, null, name, material, new Vector2(BandWidth, height), y, order);
     }
 
     private static SceneObject BuildConsentCard(Scene scene, SceneObject canvas, Main_Page page)

@@ -54,7 +54,7 @@ public static class VehicleSettingScene
         garage.carPriceTexts = new UiText[models.Count];
         garage.car_btn = new SceneObject[models.Count];
 
-        var scroll = UiBuild.Element(scene, canvas, "scroll", UiPlace.TopLeft(0, RowTop, UiRect.CanvasWidth, RowHeight));
+        var scroll = UiBuild.Element(scene, canvas, "scroll", FromCentre(RowTop, UiRect.CanvasWidth, RowHeight));
         garage.scroll = scroll;
         var row = BuildRow(scene, scroll, models.Count);
         for (var i = 0; i < models.Count; i++) row.cards[i] = GarageCard.Build(scene, row.track!.SceneObject, models[i], i, garage, i % GarageTable.CardsPerPage * (CardWidth + CardGap));
@@ -92,6 +92,13 @@ public static class VehicleSettingScene
             if (!loading.ActiveSelf) previous.OnCheckLoad();
         }, notEnough);
     }
+
+    /// <summary>
+    /// A centred place whose top edge is <paramref name="top"/> pixels down the 1280x720 layout. Hung from the centre
+    /// like the title, so the screen stays together in a window of another shape.
+    /// </summary>
+    private static UiPlace FromCentre(float top, float width, float height) =>
+        UiPlace.Centered(0, top + height / 2f - UiRect.CanvasHeight / 2f, width, height);
 
     /// <summary>The row's pager with its arrows, page dots and the track the cards sit on.</summary>
     private static GarageRow BuildRow(Scene scene, SceneObject scroll, int count)
@@ -135,7 +142,7 @@ public static class VehicleSettingScene
     /// </summary>
     private static ParticleEmitter BuildBurst(Scene scene, SceneObject canvas)
     {
-        var burstObject = UiBuild.Element(scene, canvas, "HappyBurst", UiPlace.TopLeft(UiRect.CanvasWidth / 2f - 5f, RowTop + 170f, 10, 10));
+        var burstObject = UiBuild.Element(scene, canvas, "HappyBurst", FromCentre(RowTop + 170f, 10, 10));
         var painter = burstObject.AddComponent<UiParticles>();
         painter.Palette = ConfettiColours;
         painter.Aspect = 0.7f;

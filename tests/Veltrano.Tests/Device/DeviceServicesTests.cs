@@ -132,7 +132,7 @@ public sealed class DeviceServicesTests
         Assert.Equal(1024, device.SystemMemoryMegabytes);
 
         Assert.Equal((Display.ReferenceWidth, Display.ReferenceHeight), (device.ScreenWidth, device.ScreenHeight));
-        f.Engine.AddModule(new Display()).Resize(800, 480);
+        f.Engine.Display.Resize(800, 480);
         Assert.Equal((800, 480), (device.ScreenWidth, device.ScreenHeight));
 
         Assert.Null(device.ReadScreen());

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Veltrano.Engine.Core;
+using Veltrano.Engine.Rendering;
 using Veltrano.Engine.Ui;
 
 namespace Veltrano.Tests.Ui;
@@ -25,6 +26,35 @@ public sealed class UiLayoutTests
         var r = obj.AddComponent<UiRect>();
         (r.Anchor, r.Pivot, r.AnchoredPosition, r.Size) = (new Vector2(ax, ay), new Vector2(px, py), new Vector2(x, y), new Vector2(w, h));
         Assert.Equal(expected, r.ScreenRect);
+    }
+
+    [Theory]
+    [InlineData(1024, 768, 0f, -120f, 1280f, 960f)] // taller than 16:9: room above and below
+    [InlineData(1920, 800, -224f, 0f, 1728f, 720f)] // wider: room at the sides
+    [InlineData(2560, 1440, 0f, 0f, 1280f, 720f)] // the same shape, larger: the reference area itself
+    public void In_a_window_of_another_shape_corner_widgets_follow_its_edges_and_centred_ones_stay_centred(
+        int width, int height, float rootX, float rootY, float rootW, float rootH)
+    {
+        UiRect corner = null!, centred = null!, full = null!;
+        var clicks = 0;
+        using var ui = new UiFixture((scene, canvas) =>
+        {
+            var button = UiBuild.Button(scene, canvas, "Corner", UiPlace.At(new Vector2(1, 1), -10, -10, 100, 50), "OK");
+            button.AddListener(() => clicks++);
+            corner = button.SceneObject.GetComponent<UiRect>()!;
+            centred = UiBuild.Element(scene, canvas, "Middle", UiPlace.Centered(0, 0, 200, 100)).GetComponent<UiRect>()!;
+            full = UiBuild.Element(scene, canvas, "Shade", UiPlace.Full).GetComponent<UiRect>()!;
+        });
+        ui.Engine.Display.Resize(width, height);
+
+        Assert.Equal(new UiRectF(rootX, rootY, rootW, rootH), full.ScreenRect);
+        Assert.Equal(new UiRectF(540, 310, 200, 100), centred.ScreenRect);
+        var bottomRight = new Vector2(rootX + rootW, rootY + rootH);
+        Assert.Equal(new UiRectF(bottomRight.X - 110, bottomRight.Y - 60, 100, 50), corner.ScreenRect);
+
+        // The pointer finds the button where it is drawn, in the room outside the reference area too.
+        ui.Tap(bottomRight - new Vector2(60, 35));
+        Assert.Equal(1, clicks);
     }
 
     [Fact]

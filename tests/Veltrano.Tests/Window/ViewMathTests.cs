@@ -50,7 +50,7 @@ public sealed class ViewMathTests
     public void The_world_camera_matches_the_engines_own_viewport_mapping()
     {
         using var engine = new GameEngine(log: new Veltrano.Engine.Logging.GameLog(console: null));
-        var display = engine.AddModule(new Display());
+        var display = engine.Display;
         display.Resize(1000, 500);
         engine.Scenes.Register("View", scene =>
         {

@@ -35,7 +35,7 @@ public static class MenuArt
     /// <summary>A 1280 x 160 strip: grass verge, kerb, asphalt with a dashed centre line.</summary>
     public static PixelImage Road() => SpriteCache.GetOrCreate("Menu.Road", () =>
     {
-        const int w = 1280, h = 160;
+        const int w = 1200, h = 160;
         var p = new Painter("Menu.Road", w, h).Clear(Asphalt);
         p.FillRect(0, 0, w, 26, Verge);
         p.FillRect(0, 26, w, 8, Rgba.FromHex(0xC9C2B0));
@@ -43,6 +43,9 @@ public static class MenuArt
         p.Noise(6f, 0.06f, seed: 41);
         p.FillRect(0, h - 18, w, 18, AsphaltDark);
         for (var x = 20; x < w; x += 120) p.FillRoundedRect(x, 92, 64, 8, 4, Dash);
-        return p.ToSprite(name: "Menu.Road");
+        var sprite = p.ToSprite(name: "Menu.Road");
+        // The dashes are spaced so the picture tiles: a wide window repeats it.
+        sprite.Image.Repeat = true;
+        return sprite;
     }).Image;
 }
