@@ -23,7 +23,8 @@ public sealed class UiRect : Component
     /// The rectangle the top-level UI hangs from: the whole display in reference pixels. The 1280x720 reference area
     /// sits centred in it at the largest scale that fits, so a window of another shape adds room at the sides or at
     /// the top and bottom, where corner-anchored widgets follow the window's edges and full panels cover it all.
-    /// Without a display (headless) it is the reference area itself.
+    /// Headless, where the display keeps the reference size, and for an object outside any scene it is the reference
+    /// area itself.
     /// </summary>
     public static UiRectF RootRect(GameEngine? engine)
     {

@@ -85,9 +85,9 @@ public static class MainPageScene
         Band(scene, "Hills", BackgroundArt.Hills("Menu.Hills", Rgba.FromHex(0x3F7D4E), 8, height: 0.7f), 260f, -150f, -90);
         Band(scene, "Road", MenuArt.Road(), 160f, RoadY, -80);
 
+        // Wheels on the near lane; Car_Moving starts every crossing from the left, off screen.
         var parade = new SceneObject[VehicleCatalog.Count];
         for (var i = 0; i < parade.Length; i++)
-            // Wheels on the near lane; Car_Moving starts every crossing from the left, off screen.
             parade[i] = ParadeVehicle.Build(scene, VehicleCatalog.All[i], ParadeWidth, RoadTop - 68f, -70 + i * 3);
 
         return parade;
