@@ -137,7 +137,7 @@ internal sealed class GameHost
         var backing = SqlitePreferenceBacking.OpenOrRecover(options.DataDir, log);
         try
         {
-            return new GameEngine(new EngineOptions { Seed = seed, DataFolder = options.DataDir }, new PreferenceStore(backing), log);
+            return new GameEngine(new EngineOptions { Seed = seed, DataFolder = options.DataDir, InterpolateBodies = !options.Headless }, new PreferenceStore(backing), log);
         }
         catch
         {

@@ -38,6 +38,36 @@ internal sealed class BodyLink
     /// <summary>The body pose (metres, radians) last written to the owner's transform.</summary>
     public float WrittenX = float.NaN, WrittenY, WrittenRotation;
 
+    /// <summary>The body pose one step before <see cref="WrittenX"/>: where drawing between steps starts from.</summary>
+    public float PreviousX, PreviousY, PreviousRotation;
+
+    /// <summary>The owner's transform shows a pose between the last two steps rather than the body's own.</summary>
+    public bool ShowsBetween;
+
+    /// <summary>Scratch of one pass: the owner was at the pose the world last gave it, so the world may move it.</summary>
+    public bool Unmoved;
+
+    /// <summary>Notes the pose a step is about to write, moving the one before it into <see cref="PreviousX"/>.</summary>
+    public void AdvancePose(float x, float y, float rotation)
+    {
+        var first = float.IsNaN(WrittenX);
+        PreviousX = first ? x : WrittenX;
+        PreviousY = first ? y : WrittenY;
+        PreviousRotation = first ? rotation : WrittenRotation;
+    }
+
+    /// <summary>
+    /// Game code put the body here: the step now running starts from this pose, so nothing is drawn between it and
+    /// the one the body left.
+    /// </summary>
+    public void Teleported(float x, float y, float rotation)
+    {
+        WrittenX = x;
+        WrittenY = y;
+        WrittenRotation = rotation;
+        ShowsBetween = false;
+    }
+
     public bool IsAtSeenPose()
     {
         var t = Owner.Transform;

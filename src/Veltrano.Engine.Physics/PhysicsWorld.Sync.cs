@@ -23,6 +23,7 @@ public sealed partial class PhysicsWorld
             if (p.X != link.SeenX || p.Y != link.SeenY || r != link.SeenRotation)
             {
                 link.Body.SetTransform(new AVec(p.X, p.Y), r * AetherMath.DegToRad);
+                link.Teleported(p.X, p.Y, r * AetherMath.DegToRad);
                 if (link.Body.BodyType != BodyType.Static) link.Body.Awake = true;
                 link.SeenX = p.X;
                 link.SeenY = p.Y;
@@ -77,6 +78,7 @@ public sealed partial class PhysicsWorld
         if (body.BodyType == BodyType.Static || !body.Enabled) return;
         var pos = body.Position;
         var angle = body.Rotation;
+        link.AdvancePose(pos.X, pos.Y, angle);
         var t = link.Owner.Transform;
         // A resting body keeps its pose: skip the rewrite unless a parent's move carried its transform away.
         if (pos.X == link.WrittenX && pos.Y == link.WrittenY && angle == link.WrittenRotation && link.IsAtSeenPose()) return;

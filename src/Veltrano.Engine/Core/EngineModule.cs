@@ -23,8 +23,17 @@ public abstract class EngineModule : IDisposable
     /// <summary>Right after input is latched, before any component runs: UI event handling belongs here.</summary>
     public virtual void AfterInput() { }
 
+    /// <summary>In a frame that runs physics steps, once before the first of them (before any component's physics-step work).</summary>
+    public virtual void BeforePhysicsSteps() { }
+
     /// <summary>After every component's physics-step work: advance the simulation one fixed step and deliver its contacts.</summary>
     public virtual void PhysicsStep(float step) { }
+
+    /// <summary>
+    /// Every frame, after its physics steps (none, if game time stood still) and before any per-frame work.
+    /// <paramref name="alpha"/> is how far game time has gone into the next step, 0..1.
+    /// </summary>
+    public virtual void AfterPhysicsSteps(float alpha) { }
 
     /// <summary>After the late-frame work: draw the frame.</summary>
     public virtual void Draw() { }

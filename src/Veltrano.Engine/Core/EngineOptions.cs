@@ -9,6 +9,13 @@ public sealed class EngineOptions
     /// <summary>At most this many physics steps run in one frame; left-over time is dropped.</summary>
     public int MaxPhysicsStepsPerFrame { get; init; } = 6;
 
+    /// <summary>
+    /// Whether moving bodies are shown between physics steps: after the frame's steps their transforms take the pose
+    /// that far between the last two steps, and the physics poses come back before the next step. A window turns it on
+    /// so that motion is even at any frame rate; headless runs and tests see the physics poses.
+    /// </summary>
+    public bool InterpolateBodies { get; init; }
+
     /// <summary>Seed of the engine's random source; null seeds from the clock.</summary>
     public int? Seed { get; init; }
 

@@ -119,6 +119,9 @@ public sealed class GameEngine : IDisposable
     {
         _accumulator += Time.FrameDelta;
         var steps = 0;
+        if (_accumulator >= EngineTime.PhysicsStep - 1e-7 && Options.MaxPhysicsStepsPerFrame > 0)
+            for (var i = 0; i < _modules.Count; i++) _modules[i].BeforePhysicsSteps();
+
         while (_accumulator >= EngineTime.PhysicsStep - 1e-7 && steps < Options.MaxPhysicsStepsPerFrame)
         {
             Time.InPhysicsStep = true;
@@ -140,6 +143,8 @@ public sealed class GameEngine : IDisposable
 
         // Bounded catch-up: time the step budget could not cover is dropped, not carried into later frames.
         if (_accumulator > EngineTime.PhysicsStep) _accumulator = 0;
+        var alpha = (float)Math.Clamp(_accumulator / EngineTime.PhysicsStep, 0.0, 1.0);
+        for (var i = 0; i < _modules.Count; i++) _modules[i].AfterPhysicsSteps(alpha);
     }
 
     /// <summary>The first active object tagged <paramref name="tag"/> in the active scene or the kept set, pre-order; null if none.</summary>
