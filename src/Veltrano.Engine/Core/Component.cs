@@ -18,7 +18,8 @@ namespace Veltrano.Engine.Core;
 /// </list>
 ///
 /// One frame runs, in this order: device polling; input latch; UI events; start flush; physics steps (each: start flush, every
-/// <see cref="OnPhysicsStep"/>, the physics world step, then the contact moments); start flush; every <see cref="OnFrame"/>;
+/// <see cref="OnPhysicsStep"/>, the physics world step, then the contact moments; with interpolation on, moving bodies are
+/// shown between their last two steps from here to the next steps); start flush; every <see cref="OnFrame"/>;
 /// timed routines (waits of frames, game and real seconds, conditions) and then due delayed calls; every
 /// <see cref="OnLateFrame"/>; background scene building; drawing; end-of-frame routine waits; destruction of removed
 /// objects; scene switch.
