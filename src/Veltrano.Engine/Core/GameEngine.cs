@@ -17,6 +17,7 @@ public sealed class GameEngine : IDisposable
 {
     private readonly List<EngineModule> _modules = new();
     private readonly List<EngineOperation> _pendingReleases = new();
+    private readonly PreparedInstances _prepared = new();
     private double _accumulator;
 
     public GameEngine(EngineOptions? options = null, PreferenceStore? prefs = null, GameLog? log = null)
@@ -178,7 +179,9 @@ public sealed class GameEngine : IDisposable
     /// <summary>Builds <paramref name="template"/> and places it at a world pose, under <paramref name="parent"/> or as a root of the active scene.</summary>
     public SceneObject Instantiate(Template template, Vector3 position, Quaternion rotation, Transform? parent = null)
     {
-        var root = template.Build(this);
+        var scene = ActiveScene;
+        var prepared = scene is null ? null : _prepared.Take(template, scene);
+        var root = prepared ?? template.Build(this);
         if (parent is not null)
         {
             // Pose first, then attach: the new components see their final place when they are created.
@@ -190,10 +193,30 @@ public sealed class GameEngine : IDisposable
         {
             root.Transform.LocalPosition = position;
             root.Transform.LocalRotation = rotation;
-            (ActiveScene ?? throw new InvalidOperationException("No scene is active to instantiate into.")).Add(root);
+            if (prepared is null) (scene ?? throw new InvalidOperationException("No scene is active to instantiate into.")).Add(root);
         }
 
+        // A prepared instance has waited switched off; switching it on now is its creation.
+        if (prepared is not null) prepared.SetActive(true);
         return root;
+    }
+
+    /// <summary>
+    /// Builds <paramref name="count"/> instances of <paramref name="template"/> now and keeps them switched off in
+    /// <paramref name="scene"/>; while that scene is the active one, <see cref="Instantiate"/> hands them out before
+    /// building new ones. For effects made during play, so that making one then costs no building and no allocation.
+    /// </summary>
+    public void Prepare(Template template, int count, Scene scene)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        ArgumentNullException.ThrowIfNull(scene);
+        for (var i = 0; i < count; i++)
+        {
+            var root = template.Build(this);
+            root.SetActive(false);
+            scene.Add(root);
+            _prepared.Add(template, root);
+        }
     }
 
     /// <summary>Moves the root of <paramref name="obj"/> into the set of objects that survive scene loads.</summary>
@@ -242,6 +265,7 @@ public sealed class GameEngine : IDisposable
         {
             while (old.RootCount > 0) Lifecycle.DestroyNow(old.GetRoot(old.RootCount - 1));
             old.IsLive = false;
+            _prepared.Forget(old);
             for (var i = 0; i < _modules.Count; i++) _modules[i].SceneUnloaded(old);
         }
 

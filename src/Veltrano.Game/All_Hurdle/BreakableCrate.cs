@@ -60,6 +60,8 @@ public abstract class BreakableCrate : Component
         boxCollider = GetComponent<BoxCollider2D>();
         IsCrackSound = true;
         IsBlastSound = true;
+        // A crate bursts once, in the middle of a race: its explosion is built now, while the scene is made, not then.
+        if (explossionParticles is not null) Engine.Prepare(explossionParticles, 1, SceneObject.Scene!);
     }
 
     protected override void OnCollisionEnter(in CollisionContact contact)
@@ -95,10 +97,11 @@ public abstract class BreakableCrate : Component
         }
 
         yield return Wait.GameSeconds(BurstToGone);
-        // Whole again for whoever might switch the crate back on; for this run it is gone.
+        // Gone for this run, then whole again for whoever might switch it back on: in that order, so the collider
+        // is not rebuilt in the world only to be taken out of it.
+        SceneObject.SetActive(false);
         spriteRenderer.Enabled = true;
         boxCollider.Enabled = true;
-        SceneObject.SetActive(false);
         yield return Wait.NextFrame;
     }
 }

@@ -199,4 +199,32 @@ public sealed class ParticleEmitterTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.True(e.ParticleCount > 50);
     }
+
+    [Fact]
+    public void An_effect_prepared_ahead_goes_off_mid_play_without_allocating()
+    {
+        using var f = new EngineFixture(_ => { });
+        var template = f.Engine.Templates.Register("Pop", _ =>
+        {
+            var root = new SceneObject("Pop");
+            var sparks = root.AddComponent<ParticleEmitter>();
+            sparks.MaxParticles = 300;
+            sparks.BurstCount = 200;
+            sparks.EmissionRate = 0f;
+            var smoke = new SceneObject("Smoke");
+            smoke.Transform.SetParent(root.Transform);
+            smoke.AddComponent<ParticleEmitter>().MaxParticles = 150;
+            return root;
+        });
+        f.Engine.Prepare(template, 3, f.Scene);
+        // The first one warms the engine's own lists; the next ones are what a race sees.
+        f.Engine.Instantiate(template, Vector3.Zero, Quaternion.Identity);
+        f.Frames(5);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var pop = f.Engine.Instantiate(template, new Vector3(2, 0, 0), Quaternion.Identity);
+        f.Frames(5);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(200, pop.GetComponent<ParticleEmitter>()!.ParticleCount);
+    }
 }

@@ -141,6 +141,53 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    public void Prepared_instances_are_handed_out_once_each_come_alive_only_then_and_go_with_their_scene()
+    {
+        var journal = new List<string>();
+        var builds = 0;
+        using var f = new EngineFixture(_ => { });
+        var template = f.Engine.Templates.Register("Puff", _ =>
+        {
+            builds++;
+            var root = new SceneObject("Puff");
+            Add(root, "puff" + builds, journal);
+            var child = new SceneObject("Smoke");
+            child.Transform.SetParent(root.Transform);
+            child.Transform.LocalPosition = new Vector3(0, 1, 0);
+            return root;
+        });
+
+        f.Engine.Prepare(template, 2, f.Scene);
+        f.Frames(1);
+        Assert.Equal(2, builds);
+        Assert.Empty(journal); // waiting switched off: nothing of it has run
+        Assert.Null(f.Engine.FindByName("Puff"));
+
+        var holder = f.Scene.CreateObject("Holder");
+        holder.Transform.Position = new Vector3(5, 0, 0);
+        var first = f.Engine.Instantiate(template, new Vector3(3, 4, 0), Quaternion.Identity);
+        var second = f.Engine.Instantiate(template, new Vector3(7, 1, 0), Quaternion.Identity, holder.Transform);
+        Assert.Equal(2, builds);
+        Assert.Equal(["puff2:created", "puff2:enabled", "puff1:created", "puff1:enabled"], journal);
+        Assert.True(first.ActiveInHierarchy && second.ActiveInHierarchy);
+        Assert.Equal(new Vector3(3, 5, 0), first.Transform.FirstChild!.Position);
+        Assert.Same(holder.Transform, second.Transform.Parent);
+        Assert.Equal(new Vector3(7, 1, 0), second.Transform.Position);
+
+        // Used up: the next one is built as usual.
+        f.Engine.Instantiate(template, Vector3.Zero, Quaternion.Identity);
+        Assert.Equal(3, builds);
+
+        // One left ready in a scene that is then unloaded is not handed out in the next.
+        f.Engine.Prepare(template, 1, f.Scene);
+        f.Engine.Scenes.LoadScene("Test");
+        f.Frames(1);
+        f.Engine.Instantiate(template, Vector3.Zero, Quaternion.Identity);
+        Assert.Equal(5, builds);
+        Assert.Single(f.Scene.RootList, r => r.Name == "Puff");
+    }
+
+    [Fact]
     public void Kept_objects_survive_a_scene_load_and_the_rest_is_destroyed()
     {
         var journal = new List<string>();

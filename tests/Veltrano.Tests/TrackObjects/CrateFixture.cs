@@ -48,13 +48,13 @@ internal sealed class CrateFixture : IDisposable
 
     public BreakableCrate Crate => _crates[0];
 
-    /// <summary>Burst effects in the scene that have not removed themselves yet.</summary>
+    /// <summary>Burst effects playing in the scene that have not removed themselves yet (not the ones kept ready, switched off).</summary>
     public List<SceneObject> Bursts()
     {
         var found = new List<SceneObject>();
         Engine.ForEachObject(obj =>
         {
-            if (obj.Name == CrateBurst.TemplateName && !obj.IsDestroyed) found.Add(obj);
+            if (obj.Name == CrateBurst.TemplateName && !obj.IsDestroyed && obj.ActiveInHierarchy) found.Add(obj);
         });
         return found;
     }

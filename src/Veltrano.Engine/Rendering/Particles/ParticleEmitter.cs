@@ -20,8 +20,21 @@ public sealed class ParticleEmitter : Drawable
 {
     private const float DegreesToRadians = MathF.PI / 180f;
 
-    /// <summary>Most particles alive at once, at full quality.</summary>
-    public int MaxParticles = 100;
+    private int _maxParticles = 100;
+
+    /// <summary>
+    /// Most particles alive at once, at full quality. Setting it makes room for that many at once, so an effect built
+    /// ahead of play (switched off, say, until it is needed) allocates nothing when it starts.
+    /// </summary>
+    public int MaxParticles
+    {
+        get => _maxParticles;
+        set
+        {
+            _maxParticles = value;
+            EnsureCapacity();
+        }
+    }
 
     /// <summary>Particles emitted per second of game time while playing, at full quality.</summary>
     public float EmissionRate = 10f;
