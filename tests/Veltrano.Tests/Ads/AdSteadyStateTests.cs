@@ -4,6 +4,7 @@ using Veltrano.Tests.Ui;
 
 namespace Veltrano.Tests.Ads;
 
+[Collection(AllocationMeasurements.Name)]
 public sealed class AdSteadyStateTests
 {
     /// <summary>Bytes the frames (and drawing them) allocate, once whatever runs first has run.</summary>

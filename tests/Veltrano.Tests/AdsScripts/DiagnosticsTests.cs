@@ -62,10 +62,14 @@ public class DiagnosticsTests
             return image;
         };
 
-        hub!.TakeScreenShot(null, null);
+        // Both within one second of the clock, whenever the test happens to run.
+        var now = new DateTime(2026, 3, 14, 15, 9, 26, 100);
+        hub!.LocalClock = () => now;
+        hub.TakeScreenShot(null, null);
         f.Frames(3);
         var first = File.ReadAllBytes(hub.imageFinalPath!);
         shade = 200;
+        now = now.AddMilliseconds(800);
         hub.TakeScreenShot(null, null);
         f.Frames(3);
 

@@ -2,6 +2,7 @@ using Veltrano.Engine.Audio;
 
 namespace Veltrano.Tests.Audio;
 
+[Collection(AllocationMeasurements.Name)]
 public sealed class MixerTests
 {
     [Theory]

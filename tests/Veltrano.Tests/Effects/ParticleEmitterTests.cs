@@ -6,6 +6,7 @@ using Veltrano.Tests.Engine;
 
 namespace Veltrano.Tests.Effects;
 
+[Collection(AllocationMeasurements.Name)]
 public sealed class ParticleEmitterTests
 {
     private static (EngineFixture Fixture, ParticleEmitter Emitter) Start(Action<ParticleEmitter> setUp, int? qualityLevel = null)

@@ -3,6 +3,7 @@ using Veltrano.Desktop;
 
 namespace Veltrano.Tests.Host;
 
+[Collection(AllocationMeasurements.Name)]
 public sealed class FrameStatsTests
 {
     private static long Ticks(double micros) => (long)Math.Round(micros * Stopwatch.Frequency / 1e6);

@@ -5,6 +5,7 @@ using Vector2 = System.Numerics.Vector2;
 
 namespace Veltrano.Tests.Physics;
 
+[Collection(AllocationMeasurements.Name)]
 public sealed class RaycastTests : IDisposable
 {
     private const uint Default = ~(1u << LayerTable.IgnoreRaycast);

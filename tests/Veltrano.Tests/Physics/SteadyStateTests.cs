@@ -4,6 +4,7 @@ using Veltrano.Tests.Engine;
 
 namespace Veltrano.Tests.Physics;
 
+[Collection(AllocationMeasurements.Name)]
 public sealed class SteadyStateTests
 {
     [Fact]

@@ -4,6 +4,7 @@ using Veltrano.Tests.Engine;
 
 namespace Veltrano.Tests.Physics;
 
+[Collection(AllocationMeasurements.Name)]
 public sealed class SweepTests
 {
     /// <summary>A 0.4 m wheel thrown down at a slightly bumpy thin ground chain of 0.5 m segments; where it is a second and more later.</summary>

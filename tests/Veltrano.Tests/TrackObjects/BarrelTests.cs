@@ -7,6 +7,7 @@ using Veltrano.Game.Content.TrackObjects;
 
 namespace Veltrano.Tests.TrackObjects;
 
+[Collection(AllocationMeasurements.Name)]
 public sealed class BarrelTests
 {
     private const string Player = "CoinTrigger";

@@ -5,6 +5,7 @@ using Veltrano.Engine.Ui;
 
 namespace Veltrano.Tests.Ui;
 
+[Collection(AllocationMeasurements.Name)]
 public sealed class UiDrawTests
 {
     private static Sprite MakeSprite(string name) => new(name, new PixelImage(name, 2, 2));

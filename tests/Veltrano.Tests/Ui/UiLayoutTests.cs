@@ -5,6 +5,7 @@ using Veltrano.Engine.Ui;
 
 namespace Veltrano.Tests.Ui;
 
+[Collection(AllocationMeasurements.Name)]
 public sealed class UiLayoutTests
 {
     public static TheoryData<float, float, float, float, float, float, float, float, UiRectF> RootCases => new()
