@@ -207,7 +207,8 @@ public class CarController : Component
         while (true)
         {
             yield return Wait.EndOfFrame;
-            var origin = new Vector2(Transform.Position.X, Transform.Position.Y);
+            // From the body's own pose: in a window the transform may show the car a little behind it, between steps.
+            var origin = _body.Position;
             var hit = world.Raycast(origin, new Vector2(0f, -1f), ProbeLength, _body);
             var d = MathF.Abs(hit.Point.Y - origin.Y);
             isGrounded = d < groundDistance;
