@@ -65,7 +65,8 @@ internal sealed class RaceScreens
     {
         var screen = UiBuild.Element(scene, canvas, "LevelComplete", UiPlace.Full);
         UiBuild.Blocker(scene, screen, "Shade", Shade);
-        var card = UiBuild.Image(scene, screen, "Card", UiPlace.Centered(0, 30, 760, 560), Card).SceneObject;
+        // Its top edge sits just under the banner strip and above the level label, which it covers whole.
+        var card = UiBuild.Image(scene, screen, "Card", UiPlace.Centered(0, 15, 760, 560), Card).SceneObject;
         UiBuild.Text(scene, card, "Title", UiPlace.TopLeft(0, 22, 760, 64), "Level complete!", 54f, Gold);
 
         // Registered while the screen is still hidden, so the finish zone can fill the rows as cars arrive.
