@@ -77,6 +77,9 @@ public abstract class Collider2D : Component
     internal BodyLink? Link;
     internal PhysicsWorld? World;
 
+    /// <summary>Switched off on its own while its object stays active: its static body waits out of the world.</summary>
+    internal bool Parked;
+
     /// <summary>Identity within its world, for pairing contacts; given on first attach.</summary>
     internal int Id;
 
@@ -89,15 +92,20 @@ public abstract class Collider2D : Component
 
     protected override void OnEnabled() => PhysicsWorld.Of(Engine).Attach(this);
 
-    protected override void OnDisabled() => World?.Detach(this);
+    protected override void OnDisabled() => World?.DetachOrPark(this);
+
+    // A collider destroyed while parked was not disabled again on its way out.
+    protected override void OnDestroyed() => World?.Detach(this);
 
     /// <summary>Rebuilds the fixtures of an attached collider after a change of its outline or settings.</summary>
     private protected void ShapeChanged()
     {
         if (Link is null || World is null) return;
         var world = World;
+        var parked = Parked;
         world.Detach(this);
-        world.Attach(this);
+        // A parked collider is switched off: it is built anew when it is switched on.
+        if (!parked) world.Attach(this);
     }
 
     private void ForEachFixture(Action<Fixture, Collider2D> apply)

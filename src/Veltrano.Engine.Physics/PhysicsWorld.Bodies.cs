@@ -34,8 +34,37 @@ public sealed partial class PhysicsWorld
     /// <summary>Attaches an enabled collider to its rigid body, or to a static body of its own.</summary>
     internal void Attach(Collider2D c)
     {
-        if (c.Link is not null) return;
+        if (c.Link is not null)
+        {
+            if (c.Parked) lock (AetherGate.Lock) Unpark(c);
+            return;
+        }
+
         lock (AetherGate.Lock) AttachLocked(c);
+    }
+
+    /// <summary>
+    /// A collider switched off: a loose one whose object stays active keeps its static body and fixtures, taken out of
+    /// the world, so switching it back on (a zone closed for a while, say) costs no rebuilding and no allocation;
+    /// any other leaves the world. Either way its contacts end.
+    /// </summary>
+    internal void DetachOrPark(Collider2D c)
+    {
+        if (c.Link is not { } link) return;
+        if (link.RigidBody is null && link.Colliders.Count == 1 && c.SceneObject.ActiveInHierarchy && !c.SceneObject.IsDestroyPending)
+        {
+            lock (AetherGate.Lock) link.Body.Enabled = false;
+            c.Parked = true;
+            return;
+        }
+
+        Detach(c);
+    }
+
+    private static void Unpark(Collider2D c)
+    {
+        c.Link!.Body.Enabled = true;
+        c.Parked = false;
     }
 
     private void AttachLocked(Collider2D c)
@@ -73,6 +102,7 @@ public sealed partial class PhysicsWorld
     private void DetachLocked(Collider2D c)
     {
         var link = c.Link!;
+        c.Parked = false;
         for (var i = 0; i < c.Fixtures.Count; i++) link.Body.Remove(c.Fixtures[i]);
         c.Fixtures.Clear();
         link.Colliders.Remove(c);

@@ -41,6 +41,39 @@ public sealed class SteadyStateTests
         Assert.Equal(0, ours);
     }
 
+    [Fact]
+    public void A_zone_switched_off_and_on_again_ends_and_begins_its_touches_and_allocates_nothing()
+    {
+        var lines = new List<string>();
+        CircleCollider2D zone = null!;
+        using var f = new EngineFixture(scene =>
+        {
+            Bodies.Ground(scene);
+            Bodies.Box(scene, "Box", 0f, 0.5f);
+            zone = Bodies.Trigger(scene, "Zone", 0f, 0.5f, 2f);
+            ContactLog.On(zone.SceneObject, lines);
+        });
+        f.Frames(30);
+        Assert.Equal(["Zone:trigger-enter:Box"], lines);
+
+        // Once round to warm up, then the cycle a closed-for-a-while zone goes through. Switching it is counted; the
+        // steps between are not, since the library makes a new contact object when the touch begins again.
+        for (var round = 0; round < 2; round++)
+        {
+            lines.Clear();
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            zone.Enabled = false;
+            var switching = GC.GetAllocatedBytesForCurrentThread() - before;
+            f.Frames(5);
+            before = GC.GetAllocatedBytesForCurrentThread();
+            zone.Enabled = true;
+            switching += GC.GetAllocatedBytesForCurrentThread() - before;
+            f.Frames(5);
+            Assert.Equal(["Zone:trigger-exit:Box", "Zone:trigger-enter:Box"], lines);
+            if (round == 1) Assert.Equal(0, switching);
+        }
+    }
+
     private sealed class EnterCounter : Component
     {
         public int Enters;
