@@ -15,17 +15,12 @@ namespace Veltrano.Engine.Physics;
 /// </summary>
 public sealed partial class PhysicsWorld
 {
-    private bool _interpolation;
     private bool _showingBetween;
 
     /// <summary>Whether moving bodies are shown between steps; starts as the engine's <see cref="EngineOptions.InterpolateBodies"/>.</summary>
-    public bool Interpolation
-    {
-        get => _interpolation;
-        set => _interpolation = value;
-    }
+    public bool Interpolation { get; set; }
 
-    protected override void OnAttached() => _interpolation = Engine.Options.InterpolateBodies;
+    protected override void OnAttached() => Interpolation = Engine.Options.InterpolateBodies;
 
     public override void BeforePhysicsSteps()
     {
@@ -36,7 +31,7 @@ public sealed partial class PhysicsWorld
 
     public override void AfterPhysicsSteps(float alpha)
     {
-        if (!_interpolation) return;
+        if (!Interpolation) return;
         _showingBetween = true;
         lock (AetherGate.Lock) ShowPoses(restore: false, alpha);
     }

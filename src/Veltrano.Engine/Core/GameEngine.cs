@@ -120,11 +120,10 @@ public sealed class GameEngine : IDisposable
     {
         _accumulator += Time.FrameDelta;
         var steps = 0;
-        if (_accumulator >= EngineTime.PhysicsStep - 1e-7 && Options.MaxPhysicsStepsPerFrame > 0)
-            for (var i = 0; i < _modules.Count; i++) _modules[i].BeforePhysicsSteps();
-
         while (_accumulator >= EngineTime.PhysicsStep - 1e-7 && steps < Options.MaxPhysicsStepsPerFrame)
         {
+            if (steps == 0)
+                for (var i = 0; i < _modules.Count; i++) _modules[i].BeforePhysicsSteps();
             Time.InPhysicsStep = true;
             try
             {

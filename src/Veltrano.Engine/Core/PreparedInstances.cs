@@ -31,9 +31,9 @@ internal sealed class PreparedInstances
 
     public void Forget(Scene scene)
     {
+        // Only on a scene switch, so a fresh array per template is fine.
         foreach (var stack in _ready.Values)
         {
-            if (stack.Count == 0 || !stack.Any(root => root.Scene == scene || root.IsDestroyed)) continue;
             var kept = stack.Where(root => root.Scene != scene && !root.IsDestroyed).Reverse().ToArray();
             stack.Clear();
             foreach (var root in kept) stack.Push(root);
