@@ -20,4 +20,13 @@ public static class NumberText
         ref var slot = ref Kept[value - Lowest];
         return slot ??= value.ToString(CultureInfo.InvariantCulture);
     }
+
+    /// <summary>
+    /// Makes the texts of <paramref name="from"/> to <paramref name="to"/> now (clipped to the kept range), so a
+    /// label known to count through them, such as a race's distance, shows each for free when it gets there.
+    /// </summary>
+    public static void Keep(long from, long to)
+    {
+        for (var value = Math.Max(from, Lowest); value <= Math.Min(to, Highest); value++) Of(value);
+    }
 }

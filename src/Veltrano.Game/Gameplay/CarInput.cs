@@ -17,6 +17,9 @@ public class CarInput : Component
     private const double CarLookupDelay = 0.3;
     private const float ReadoutPerSpeed = 4f;
 
+    // Beyond the fastest car in a speed bubble either way; these readouts are made before the race needs them.
+    private const int KeptReadout = 160;
+
     public SpeedMeter_Controller? SpeedMeter_Controller;
     public bool isSpeedUp;
 
@@ -31,7 +34,11 @@ public class CarInput : Component
     // The readout only gets a new string when the shown number changes, so a steady speed allocates nothing.
     private int? _shownReadout;
 
-    protected override void OnStart() => StartRoutine(FindCar());
+    protected override void OnStart()
+    {
+        NumberText.Keep(-KeptReadout, KeptReadout);
+        StartRoutine(FindCar());
+    }
 
     private IEnumerator<Wait> FindCar()
     {

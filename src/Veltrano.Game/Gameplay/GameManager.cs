@@ -21,6 +21,9 @@ public class GameManager : Component
     private const double CoinPopSeconds = 0.03;
     private const int FinishShort = 5;
 
+    // The car rolls on a little past the target after braking; its distance texts are made while the run starts.
+    private const int RollOnPastTarget = 40;
+
     public UiText? DistanceTXT;
     public UiText? CoinTXT;
     public UiSlider? DitanceSlider;
@@ -48,6 +51,7 @@ public class GameManager : Component
     private IEnumerator<Wait> StartRun()
     {
         if (DitanceSlider is not null) DitanceSlider.MaxValue = targetDistance;
+        NumberText.Keep(0, targetDistance + RollOnPastTarget);
         Coins = Keys.Coins.Read(Engine.Prefs);
         ShowCoins();
         yield return Wait.GameSeconds(2.0);
