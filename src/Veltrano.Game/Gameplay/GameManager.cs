@@ -21,8 +21,9 @@ public class GameManager : Component
     private const double CoinPopSeconds = 0.03;
     private const int FinishShort = 5;
 
-    // The car rolls on a little past the target after braking; its distance texts are made while the run starts.
-    private const int RollOnPastTarget = 40;
+    // Braked at the finish, the car still rolls on, up to about 85 m past the target on the layouts' downhill runs
+    // out; its distance texts are made while the run starts.
+    private const int RollOnPastTarget = 100;
 
     public UiText? DistanceTXT;
     public UiText? CoinTXT;
