@@ -17,7 +17,8 @@ public class CarInput : Component
     private const double CarLookupDelay = 0.3;
     private const float ReadoutPerSpeed = 4f;
 
-    // Beyond the fastest car in a speed bubble either way; these readouts are made before the race needs them.
+    // Readouts are four times the speed, so ±160 covers the fastest car in a speed bubble, forwards or backwards;
+    // their texts are made before the race needs them.
     private const int KeptReadout = 160;
 
     public SpeedMeter_Controller? SpeedMeter_Controller;
