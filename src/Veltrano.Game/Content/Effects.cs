@@ -15,6 +15,7 @@ public static class Effects
         MaxParticles: 80, Rate: 45f, LifetimeMin: 0.6f, LifetimeMax: 1.1f, SpeedMin: 0.5f, SpeedMax: 1.2f,
         Direction: 170f, Spread: 20f, Gravity: new Vector2(0f, 0.8f), StartSize: 0.35f, EndSize: 1.3f,
         StartColor: Rgba.FromHex(0x8C8C8C, 130), EndColor: Rgba.FromHex(0xC8C8C8, 0), Order: 18);
+
     /// <summary>The exhaust-fire jets beside the start that flare at each countdown beep.</summary>
     public static readonly ParticleLook StartFire = new(
         MaxParticles: 90, Rate: 90f, LifetimeMin: 0.25f, LifetimeMax: 0.55f, SpeedMin: 4f, SpeedMax: 7f,

@@ -4,7 +4,6 @@ using Veltrano.Engine.Physics;
 using Veltrano.Engine.Rendering;
 using Veltrano.Game.All_Hurdle;
 using Veltrano.Game.Content.Art;
-
 using Veltrano.Game.Core;
 
 namespace Veltrano.Game.Content.Levels;
