@@ -1,6 +1,7 @@
 using System.Numerics;
 using Veltrano.Engine.Audio;
 using Veltrano.Engine.Core;
+using Veltrano.Engine.Physics;
 using Veltrano.Game.All_Hurdle;
 using Veltrano.Game.Content;
 using Veltrano.Game.Content.Levels;
@@ -27,6 +28,12 @@ public static class GamePlayScene
     /// </summary>
     public static readonly float StartHeight = VehicleCatalog.All.Max(v => v.Spec.RideHeight) + 0.15f;
 
+    /// <summary>
+    /// Contacts the physics world makes room for before the first race: a race peaks at about 145 touching pieces at
+    /// once (three cars' parts on the ground segments, coins and props around them), so this leaves a wide margin.
+    /// </summary>
+    public const int ContactReserve = 256;
+
     /// <summary>Registers the gameplay scene of every track.</summary>
     public static void Register(GameEngine engine, BuildSettings settings)
     {
@@ -43,6 +50,8 @@ public static class GamePlayScene
         var engine = scene.Engine;
         var look = track.Look;
         var night = track.Night;
+        // The first race is built from a menu, whose world is empty; later races find the pool filled already.
+        PhysicsWorld.Of(engine).ReserveContacts(ContactReserve);
         foreach (var done in RaceArt.Warm(engine, night)) yield return 0.6f * done;
         AdServicesBuild.AddSceneServices(scene);
 
