@@ -46,6 +46,8 @@ public class GameManager : Component
     public float DistanceTemp;
 
     private long _shownDistance = long.MinValue;
+    private readonly Stack<CoinPopUndo> _coinPops = new();
+    private Action? _undoCoinPop;
 
     protected override void OnStart() => StartRoutine(StartRun());
 
@@ -106,11 +108,9 @@ public class GameManager : Component
         Keys.Coins.Write(Engine.Prefs, Coins);
     }
 
-    public IEnumerator<Wait> TakeCoins()
-    {
-        yield return Wait.GameSeconds(CoinPopSeconds);
-        ScaleCoinText(-CoinPop);
-    }
+    /// <summary>Waits the pop's time, then lowers the coin text by one pop.</summary>
+    public IEnumerator<Wait> TakeCoins() =>
+        CoinPopUndo.Take(_coinPops, CoinPopSeconds, _undoCoinPop ??= () => ScaleCoinText(-CoinPop));
 
     private void ScaleCoinText(float by)
     {
