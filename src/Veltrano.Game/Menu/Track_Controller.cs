@@ -1,4 +1,3 @@
-using System.Globalization;
 using Veltrano.Engine.Core;
 using Veltrano.Engine.Rendering.Particles;
 using Veltrano.Engine.Routines;
@@ -119,6 +118,6 @@ public class Track_Controller : Component
 
     private void ShowCoins()
     {
-        if (coinprice is not null) coinprice.Text = Keys.Coins.Read(Engine.Prefs).ToString(CultureInfo.InvariantCulture);
+        if (coinprice is not null) coinprice.Text = NumberText.Of(Keys.Coins.Read(Engine.Prefs));
     }
 }
