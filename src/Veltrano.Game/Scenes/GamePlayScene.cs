@@ -51,7 +51,8 @@ public static class GamePlayScene
         var look = track.Look;
         var night = track.Night;
         // The first race is built from a menu, whose world is empty; later races find the pool filled already.
-        PhysicsWorld.Of(engine).ReserveContacts(ContactReserve);
+        if (!PhysicsWorld.Of(engine).ReserveContacts(ContactReserve))
+            engine.Log.Info("The physics world already holds bodies; its contacts are made as the race needs them");
         foreach (var done in RaceArt.Warm(engine, night)) yield return 0.6f * done;
         AdServicesBuild.AddSceneServices(scene);
 
