@@ -35,7 +35,7 @@ public static class HouseAds
     }
 
     /// <summary>The jeep that ad <paramref name="i"/> shows, in the ad's colours.</summary>
-    public static VehicleSpec Jeep(int i)
+    public static VehicleStats Jeep(int i)
     {
         var (id, _, _, _, body, shade, stripe) = Table[i];
         var jeep = TestTrackContent.Jeep;

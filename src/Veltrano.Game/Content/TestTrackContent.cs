@@ -18,7 +18,7 @@ public static class TestTrackContent
         SkyTop: Rgba.FromHex(0x4A90D9), SkyBottom: Rgba.FromHex(0xBFE3F5), Hills: Rgba.FromHex(0x7FB77E),
         Edge: Rgba.FromHex(0x58A83A), Rim: Rgba.FromHex(0x9BD86A), DirtTop: Rgba.FromHex(0x9C6B3C), DirtBottom: Rgba.FromHex(0x4E3320));
 
-    public static readonly VehicleSpec Jeep = new(
+    public static readonly VehicleStats Jeep = new(
         Name: "TestJeep", BodyLength: 3.4f, BodyHeight: 1.3f, BodyMass: 55f, WheelRadius: 0.55f, WheelMass: 6f,
         RearWheel: new Vector2(-1.15f, -0.6f), FrontWheel: new Vector2(1.2f, -0.6f),
         SuspensionFrequency: 4.5f, SuspensionDamping: 0.7f, MaxMotorTorque: 900f, MotorPower: 1400f, MaxSpeed: 30f,

@@ -32,11 +32,11 @@ public static class VehicleTemplates
     private const float WheelAngularDamping = 0.1f;
     private const float EngineVolume = 0.6f;
 
-    public static Template Register(GameEngine engine, VehicleSpec spec) =>
+    public static Template Register(GameEngine engine, VehicleStats spec) =>
         engine.Templates.Register(spec.Name, e => Build(e, spec));
 
     /// <summary>A vehicle outside the catalogue, such as the test jeep: vehicle index 0 with the standard upgrade steps.</summary>
-    public static SceneObject Build(GameEngine engine, VehicleSpec spec) =>
+    public static SceneObject Build(GameEngine engine, VehicleStats spec) =>
         Build(engine, new VehicleModel(spec.Name, spec, UpgradeSteps.Standard), carID: 0);
 
     public static SceneObject Build(GameEngine engine, VehicleModel model, int carID)
@@ -44,7 +44,7 @@ public static class VehicleTemplates
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(model);
         GameLayers.Define(engine.Layers);
-        var spec = model.Spec;
+        var spec = model.Stats;
         var pieces = new VehiclePieces(spec.Name, engine.Layers.Require(GameLayers.PlayerCarName));
         var root = pieces.Root;
 
@@ -109,7 +109,7 @@ public static class VehicleTemplates
         return root;
     }
 
-    private static void Box(SceneObject body, ColliderBox box, VehicleSpec spec)
+    private static void Box(SceneObject body, ColliderBox box, VehicleStats spec)
     {
         var collider = body.AddComponent<BoxCollider2D>();
         collider.Size = box.Size(spec.BodyLength, spec.BodyHeight);
@@ -121,7 +121,7 @@ public static class VehicleTemplates
     /// A trigger box round the body and both wheels. It has no body of its own, so it rides on the car body's; with no
     /// density it leaves the car's mass and balance alone.
     /// </summary>
-    private static void CoinTrigger(SceneObject holder, VehicleSpec spec)
+    private static void CoinTrigger(SceneObject holder, VehicleStats spec)
     {
         holder.Tag = CoinTriggerTag;
         var left = MathF.Min(-spec.BodyLength / 2f, spec.RearWheel.X - spec.WheelRadius) - TriggerMargin;
@@ -136,7 +136,7 @@ public static class VehicleTemplates
         zone.Offset = new Vector2((left + right) / 2f, (top + bottom) / 2f);
     }
 
-    private static RigidBody2D Wheel(VehiclePieces pieces, string name, VehicleSpec spec, Vector2 at, float radius, int bodyRole, int spriteRole)
+    private static RigidBody2D Wheel(VehiclePieces pieces, string name, VehicleStats spec, Vector2 at, float radius, int bodyRole, int spriteRole)
     {
         var wheel = pieces.Add(pieces.Root, name, at, bodyRole);
         var rb = wheel.AddComponent<RigidBody2D>();
@@ -151,7 +151,7 @@ public static class VehicleTemplates
         return rb;
     }
 
-    private static WheelJoint2D Joint(SceneObject body, RigidBody2D wheel, VehicleSpec spec, Vector2 anchor, bool motor)
+    private static WheelJoint2D Joint(SceneObject body, RigidBody2D wheel, VehicleStats spec, Vector2 anchor, bool motor)
     {
         var joint = body.AddComponent<WheelJoint2D>();
         joint.ConnectedBody = wheel;

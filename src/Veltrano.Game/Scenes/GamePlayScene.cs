@@ -26,7 +26,7 @@ public static class GamePlayScene
     /// Height of the start point over the flat start: the tallest vehicle's ride height and a hand's breadth, so every
     /// car, whichever the draw brings, settles onto its wheels instead of starting in the ground.
     /// </summary>
-    public static readonly float StartHeight = VehicleCatalog.All.Max(v => v.Spec.RideHeight) + 0.15f;
+    public static readonly float StartHeight = VehicleCatalog.All.Max(v => v.Stats.RideHeight) + 0.15f;
 
     /// <summary>
     /// Contacts the physics world makes room for before the first race: a race peaks at about 145 touching pieces at

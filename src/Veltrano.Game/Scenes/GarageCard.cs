@@ -26,7 +26,7 @@ public static class GarageCard
     private static readonly Rgba LockShade = Rgba.FromHex(0x05080F, 170);
 
     /// <summary>The bars on each card: label, colour, and the value each vehicle has.</summary>
-    private static readonly (string Label, Rgba Colour, Func<VehicleSpec, float> Value)[] Bars =
+    private static readonly (string Label, Rgba Colour, Func<VehicleStats, float> Value)[] Bars =
     [
         ("Speed", Rgba.FromHex(0x2F9BFF), s => s.MaxSpeed),
         ("Power", Rgba.FromHex(0xE67E22), s => s.MotorPower),
@@ -43,7 +43,7 @@ public static class GarageCard
         var pictureBox = UiPlace.TopLeft(PictureInset, PictureInset, CardWidth - 2 * PictureInset, PictureHeight);
         var frame = UiBuild.Image(scene, root, "Frame_" + model.Name, pictureBox, MenuChrome.Panel);
         frame.CornerRadius = 12f;
-        var picture = VehicleArt.Showroom(model.Spec);
+        var picture = VehicleArt.Showroom(model.Stats);
         var fit = Fit(picture, new Vector2(pictureBox.Size.X - 20f, pictureBox.Size.Y - 20f));
         UiBuild.Image(scene, frame.SceneObject, "Picture_" + model.Name, UiPlace.Centered(0, 0, fit.X, fit.Y), Rgba.White, picture).RaycastTarget = false;
 
@@ -79,8 +79,8 @@ public static class GarageCard
         for (var b = 0; b < Bars.Length; b++)
         {
             var (label, colour, value) = Bars[b];
-            var best = VehicleCatalog.All.Max(m => value(m.Spec));
-            var share = best > 0f ? Math.Clamp(value(model.Spec) / best, 0.05f, 1f) : 0f;
+            var best = VehicleCatalog.All.Max(m => value(m.Stats));
+            var share = best > 0f ? Math.Clamp(value(model.Stats) / best, 0.05f, 1f) : 0f;
             var y = top + b * step;
             UiBuild.Text(scene, card, $"{label}_{model.Name}", UiPlace.TopLeft(20, y, labelWidth, 22), label, 20f, MenuChrome.Body, TextAlign.Left);
             var rail = UiBuild.Image(scene, card, $"{label}Bar_{model.Name}", UiPlace.TopLeft(barLeft, y + 6, barWidth, barHeight), MenuChrome.Panel);

@@ -69,7 +69,7 @@ public sealed class MenuPictures : EngineModule
             list.Add(() => VehicleArt.Showroom(jeep));
         }
 
-        foreach (var model in VehicleCatalog.All) list.Add(() => VehicleArt.Showroom(model.Spec));
+        foreach (var model in VehicleCatalog.All) list.Add(() => VehicleArt.Showroom(model.Stats));
         foreach (var track in TrackTable.All) list.Add(() => TrackListArt.Preview(track));
         list.Add(() => MenuArt.Padlock());
         list.Add(() => MenuArt.Road());

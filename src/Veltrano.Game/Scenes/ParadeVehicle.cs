@@ -20,7 +20,7 @@ internal static class ParadeVehicle
     /// <summary>Builds the vehicle, switched off, with the lowest wheel's bottom on <paramref name="groundY"/>.</summary>
     public static SceneObject Build(Scene scene, VehicleModel model, float width, float groundY, int sortingOrder)
     {
-        var spec = model.Spec;
+        var spec = model.Stats;
         var rootScale = width / VehicleArt.Showroom(spec).WorldSize.X;
         var lowestWheel = MathF.Min(spec.RearWheel.Y - spec.WheelRadius, spec.FrontWheel.Y - spec.FrontWheelRadius);
 

@@ -81,7 +81,7 @@ public sealed class GarageTests : IDisposable
         for (var i = 0; i < Count; i++)
         {
             Assert.Equal(VehicleCatalog.All[i].DisplayName, _f.TextOf("Name_" + NameOf(i)));
-            Assert.Same(Veltrano.Game.Content.Art.VehicleArt.Showroom(VehicleCatalog.All[i].Spec),
+            Assert.Same(Veltrano.Game.Content.Art.VehicleArt.Showroom(VehicleCatalog.All[i].Stats),
                 _f.Find("Picture_" + NameOf(i)).GetComponent<UiImage>()!.Sprite);
             Assert.Equal("Drive", _f.Find(Drive(i)).GetComponentInChildren<UiText>(includeInactive: true)!.Text);
             Assert.Equal("Buy", _f.Find(Buy(i)).GetComponentInChildren<UiText>(includeInactive: true)!.Text);

@@ -20,7 +20,7 @@ public sealed class VehicleArtTests
     [MemberData(nameof(VehicleFixture.Vehicles), MemberType = typeof(VehicleFixture))]
     public void The_driver_shows_only_inside_the_window(int vehicle)
     {
-        var spec = VehicleCatalog.All[vehicle].Spec;
+        var spec = VehicleCatalog.All[vehicle].Stats;
         var driver = VehicleArt.Driver(spec);
         var place = VehicleArt.DriverPlace(spec);
         var half = new Vector2(spec.BodyLength, spec.BodyHeight) / 2f;
@@ -41,7 +41,7 @@ public sealed class VehicleArtTests
     [MemberData(nameof(VehicleFixture.Vehicles), MemberType = typeof(VehicleFixture))]
     public void The_body_is_cut_clear_over_each_tyre_so_the_wheels_behind_it_show(int vehicle)
     {
-        var spec = VehicleCatalog.All[vehicle].Spec;
+        var spec = VehicleCatalog.All[vehicle].Stats;
         var body = VehicleArt.Body(spec);
         foreach (var (hub, radius) in new[] { (spec.RearWheel, spec.WheelRadius), (spec.FrontWheel, spec.FrontWheelRadius) })
         {

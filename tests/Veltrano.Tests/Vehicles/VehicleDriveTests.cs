@@ -50,7 +50,7 @@ public sealed class VehicleDriveTests
     [MemberData(nameof(VehicleFixture.Vehicles), MemberType = typeof(VehicleFixture))]
     public void On_the_flat_a_car_settles_at_the_top_speed_its_engine_and_wheels_give(int vehicle)
     {
-        var spec = VehicleCatalog.All[vehicle].Spec;
+        var spec = VehicleCatalog.All[vehicle].Stats;
         var wheelSpeed = spec.MotorPower * MathF.PI / 180f * spec.WheelRadius;
         var expected = MathF.Min(wheelSpeed, spec.MaxSpeed);
         using var f = new VehicleFixture(vehicle);

@@ -44,9 +44,9 @@ internal sealed class VehicleFixture : IDisposable
             var points = ground?.Sample() ?? [new Vector2(-50f, 0f), new Vector2(RampFoot, 0f), new Vector2(RampFoot + 200f, 200f * rise)];
             scene.CreateObject("Ground").AddComponent<EdgeCollider2D>().SetPoints(points);
         });
-        Spec = VehicleCatalog.All[vehicle].Spec;
+        Stats = VehicleCatalog.All[vehicle].Stats;
         var groundY = ground?.HeightAt(startX) ?? 0f;
-        Root = Engine.Instantiate(VehicleCatalog.Templates(Engine)[vehicle], new Vector3(startX, groundY + Spec.RideHeight + DropHeight, 0f), Quaternion.Identity);
+        Root = Engine.Instantiate(VehicleCatalog.Templates(Engine)[vehicle], new Vector3(startX, groundY + Stats.RideHeight + DropHeight, 0f), Quaternion.Identity);
         var body = Root.Transform.FirstChild!.SceneObject;
         Car = body.GetComponent<CarController>()!;
         Body = body.GetComponent<RigidBody2D>()!;
@@ -66,7 +66,7 @@ internal sealed class VehicleFixture : IDisposable
 
     public GameEngine Engine => _f.Engine;
 
-    public VehicleSpec Spec { get; }
+    public VehicleStats Stats { get; }
 
     public SceneObject Root { get; }
 

@@ -30,7 +30,7 @@ public sealed class VehicleTemplateTests : IDisposable
 
         Assert.Equal(model.Name, root.Name);
         Assert.Equal(VehicleTemplates.CarTag, body.Tag);
-        Assert.Equal(model.Spec.BodyMass, body.GetComponent<RigidBody2D>()!.Mass);
+        Assert.Equal(model.Stats.BodyMass, body.GetComponent<RigidBody2D>()!.Mass);
         Assert.NotNull(body.GetComponent<SoundSource>()!.Clip);
         Assert.NotNull(root.GetComponent<Setting_AiCar>());
         var loader = root.GetComponent<UpgradeLoader>()!;
@@ -42,7 +42,7 @@ public sealed class VehicleTemplateTests : IDisposable
     [MemberData(nameof(VehicleFixture.Vehicles), MemberType = typeof(VehicleFixture))]
     public void Each_part_role_holds_the_part_the_opponent_switch_changes(int vehicle)
     {
-        var spec = VehicleCatalog.All[vehicle].Spec;
+        var spec = VehicleCatalog.All[vehicle].Stats;
         var root = Build(vehicle);
         var parts = root.GetComponent<Setting_AiCar>()!.Vehicle_Parts;
         var body = root.Transform.FirstChild!.SceneObject;
@@ -73,7 +73,7 @@ public sealed class VehicleTemplateTests : IDisposable
     [MemberData(nameof(VehicleFixture.Vehicles), MemberType = typeof(VehicleFixture))]
     public void The_coin_trigger_is_a_massless_trigger_riding_on_the_body_and_covering_the_wheels(int vehicle)
     {
-        var spec = VehicleCatalog.All[vehicle].Spec;
+        var spec = VehicleCatalog.All[vehicle].Stats;
         var root = Build(vehicle);
         var coin = root.GetComponent<Setting_AiCar>()!.Vehicle_Parts[Setting_AiCar.CoinTrigger];
         var zone = coin.GetComponent<BoxCollider2D>()!;

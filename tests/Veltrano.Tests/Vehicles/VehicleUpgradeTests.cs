@@ -15,7 +15,7 @@ public sealed class VehicleUpgradeTests
     [MemberData(nameof(VehicleFixture.Vehicles), MemberType = typeof(VehicleFixture))]
     public void Each_table_climbs_through_five_levels_from_the_vehicles_own_value(int vehicle)
     {
-        var spec = VehicleCatalog.All[vehicle].Spec;
+        var spec = VehicleCatalog.All[vehicle].Stats;
         using var f = new EngineFixture(scene => GameLayers.Define(scene.Engine.Layers));
         var loader = VehicleCatalog.Templates(f.Engine)[vehicle].Build(f.Engine).GetComponent<UpgradeLoader>()!;
 

@@ -11,7 +11,7 @@ internal readonly struct BodyFrame
     public const float PixelsPerMetre = 100f;
     private const float SideRoom = 0.15f, TopRoom = 0.35f, BottomRoom = 0.45f;
 
-    public BodyFrame(VehicleSpec spec)
+    public BodyFrame(VehicleStats spec)
     {
         HalfLength = spec.BodyLength / 2f;
         HalfHeight = spec.BodyHeight / 2f;

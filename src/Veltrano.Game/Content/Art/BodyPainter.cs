@@ -24,7 +24,7 @@ internal static class BodyPainter
     private static readonly Rgba Glass = Rgba.FromHex(0x2A3A4C);
     private static readonly Rgba HeadLamp = Rgba.FromHex(0xFFF3B0), TailLamp = Rgba.FromHex(0xE53935);
 
-    public static Sprite Paint(VehicleSpec s)
+    public static Sprite Paint(VehicleStats s)
     {
         var f = new BodyFrame(s);
         var shape = s.Shape;
@@ -53,7 +53,7 @@ internal static class BodyPainter
     }
 
     /// <summary>What lies on the paint and must not spill past the outline.</summary>
-    private static void Details(Painter p, BodyFrame f, VehicleSpec s)
+    private static void Details(Painter p, BodyFrame f, VehicleStats s)
     {
         var shape = s.Shape;
         var stripe = s.Palette.Stripe;
@@ -83,7 +83,7 @@ internal static class BodyPainter
         if (shape.Trim.HasFlag(BodyTrim.SideWindows)) SideWindows(p, f, s);
     }
 
-    private static void LoadBed(Painter p, BodyFrame f, VehicleSpec s)
+    private static void LoadBed(Painter p, BodyFrame f, VehicleStats s)
     {
         var rail = f.At(-1f, 0.18f);
         var front = f.At(-0.2f, 0.18f);
@@ -97,7 +97,7 @@ internal static class BodyPainter
         }
     }
 
-    private static void SideWindows(Painter p, BodyFrame f, VehicleSpec s)
+    private static void SideWindows(Painter p, BodyFrame f, VehicleStats s)
     {
         var frame = Shade.Darken(s.Palette.BodyShade, 0.3f);
         for (var i = 0; i < 3; i++)
@@ -132,7 +132,7 @@ internal static class BodyPainter
     }
 
     /// <summary>Cages, wings, bars, racks, pipes and frames, which stand out of the outline.</summary>
-    private static void Extras(Painter p, BodyFrame f, VehicleSpec s)
+    private static void Extras(Painter p, BodyFrame f, VehicleStats s)
     {
         var trim = s.Shape.Trim;
         var tube = s.Palette.Trim;
@@ -160,7 +160,7 @@ internal static class BodyPainter
     }
 
     /// <summary>A wing on two posts over the highest point of the tail.</summary>
-    private static void Spoiler(Painter p, BodyFrame f, VehicleSpec s)
+    private static void Spoiler(Painter p, BodyFrame f, VehicleStats s)
     {
         var tail = s.Shape.Outline.Where(v => v.X < -0.6f).MaxBy(v => v.Y);
         var foot = f.At(tail);
@@ -176,7 +176,7 @@ internal static class BodyPainter
     }
 
     /// <summary>Rails on posts along the roof with a tied-down load.</summary>
-    private static void RoofRack(Painter p, BodyFrame f, VehicleSpec s)
+    private static void RoofRack(Painter p, BodyFrame f, VehicleStats s)
     {
         var roof = f.At(0f, 1f).Y;
         float from = f.At(-0.9f, 0f).X, to = f.At(0.35f, 0f).X;
@@ -192,7 +192,7 @@ internal static class BodyPainter
     }
 
     /// <summary>An upright pipe on the bonnet, ending where the smoke comes out.</summary>
-    private static void ExhaustStack(Painter p, BodyFrame f, VehicleSpec s)
+    private static void ExhaustStack(Painter p, BodyFrame f, VehicleStats s)
     {
         var tip = f.At(s.Shape.Exhaust);
         var foot = tip + new Vector2(0f, BodyFrame.Pixels(StackLength));
@@ -203,7 +203,7 @@ internal static class BodyPainter
     }
 
     /// <summary>A ladder frame under a lifted body, bolted along its length; the arches cut it where the tyres are.</summary>
-    private static void LiftKit(Painter p, BodyFrame f, VehicleSpec s)
+    private static void LiftKit(Painter p, BodyFrame f, VehicleStats s)
     {
         var bottom = s.Shape.Outline.Min(v => v.Y);
         var top = f.At(0f, bottom).Y - 4f;
@@ -218,7 +218,7 @@ internal static class BodyPainter
     /// Clears each wheel's arch at its resting place so the wheel behind shows, and rims the cut with a darker lip
     /// that stays on the paint.
     /// </summary>
-    private static void Arches(Painter p, BodyFrame f, VehicleSpec s, PixelImage silhouette)
+    private static void Arches(Painter p, BodyFrame f, VehicleStats s, PixelImage silhouette)
     {
         var lip = new Painter($"{s.Name}.ArchLip", f.Width, f.Height).Clear(Rgba.Transparent);
         var wheels = new[] { (s.RearWheel, s.WheelRadius), (s.FrontWheel, s.FrontWheelRadius) };

@@ -19,13 +19,13 @@ internal static class DriverPainter
     private static readonly Rgba SteeringWheel = Rgba.FromHex(0x22252B);
 
     /// <summary>The centre of the window's bounding box, in metres from the body's centre: where the picture goes.</summary>
-    public static Vector2 Place(VehicleSpec s)
+    public static Vector2 Place(VehicleStats s)
     {
         var (min, max) = Bounds(s);
         return (min + max) / 2f;
     }
 
-    public static Sprite Paint(VehicleSpec s)
+    public static Sprite Paint(VehicleStats s)
     {
         var (min, max) = Bounds(s);
         var ppm = BodyFrame.PixelsPerMetre;
@@ -70,7 +70,7 @@ internal static class DriverPainter
         p.FillPolygon([new(x, 0), new(x + width * 0.05f, 0), new(x - h * 0.5f + width * 0.05f, h), new(x - h * 0.5f, h)], Rgba.White.WithAlpha(0.1f));
     }
 
-    private static (Vector2 Min, Vector2 Max) Bounds(VehicleSpec s)
+    private static (Vector2 Min, Vector2 Max) Bounds(VehicleStats s)
     {
         var frame = new BodyFrame(s);
         var points = s.Shape.Window.Select(frame.Metres).ToArray();

@@ -12,7 +12,7 @@ internal static class ShowroomPainter
 {
     private const float PixelsPerMetre = BodyFrame.PixelsPerMetre;
 
-    public static Sprite Paint(VehicleSpec s)
+    public static Sprite Paint(VehicleStats s)
     {
         var pieces = new (Sprite Picture, Vector2 At)[]
         {

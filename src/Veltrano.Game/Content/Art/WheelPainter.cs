@@ -13,7 +13,7 @@ internal static class WheelPainter
 {
     private const float PixelsPerMetre = 125f;
 
-    public static Sprite Paint(VehicleSpec s, float radius, string name)
+    public static Sprite Paint(VehicleStats s, float radius, string name)
     {
         var look = s.Wheels;
         var size = (int)MathF.Ceiling(2f * radius * PixelsPerMetre);

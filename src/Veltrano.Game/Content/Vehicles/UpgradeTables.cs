@@ -8,7 +8,7 @@ public sealed record UpgradeTables(float[] Engine, float[] Speed, float[] Rotate
 {
     public const int Levels = 5;
 
-    public static UpgradeTables Climb(VehicleSpec spec, UpgradeSteps steps) => new(
+    public static UpgradeTables Climb(VehicleStats spec, UpgradeSteps steps) => new(
         Ladder(spec.MotorPower, steps.Engine),
         Ladder(spec.MaxSpeed, steps.Speed),
         Ladder(spec.RotateForce, steps.Rotate),

@@ -15,7 +15,7 @@ public static class VehicleCatalog
     public static readonly IReadOnlyList<VehicleModel> All =
     [
         // The starter: firm springs, good grip and a top speed low enough to stay on the ground over most crests.
-        new("Trail Jeep", new VehicleSpec(
+        new("Trail Jeep", new VehicleStats(
             Name: "Jeep", BodyLength: 3.4f, BodyHeight: 1.3f, BodyMass: 58f, WheelRadius: 0.55f, WheelMass: 6f,
             RearWheel: new(-1.15f, -0.6f), FrontWheel: new(1.2f, -0.6f), SuspensionFrequency: 4.5f, SuspensionDamping: 0.7f,
             MaxMotorTorque: 900f, MotorPower: 1400f, MaxSpeed: 16f, CenterOfMass: new(0f, -0.35f),
@@ -25,7 +25,7 @@ public static class VehicleCatalog
         }, new UpgradeSteps(Engine: 120f, Speed: 1.5f, Rotate: 20f, Fuel: 10f)),
 
         // Light and lively: soft long-travel springs, quick to pick up speed, but its light rear spins on steep climbs.
-        new("Dune Buggy", new VehicleSpec(
+        new("Dune Buggy", new VehicleStats(
             Name: "Buggy", BodyLength: 3.0f, BodyHeight: 1.2f, BodyMass: 36f, WheelRadius: 0.5f, WheelMass: 4f,
             RearWheel: new(-1.05f, -0.62f), FrontWheel: new(1.1f, -0.62f), SuspensionFrequency: 3.6f, SuspensionDamping: 0.5f,
             MaxMotorTorque: 560f, MotorPower: 1900f, MaxSpeed: 19f, CenterOfMass: new(-0.05f, -0.35f),
@@ -35,7 +35,7 @@ public static class VehicleCatalog
         }, new UpgradeSteps(Engine: 160f, Speed: 1.8f, Rotate: 25f, Fuel: 6f)),
 
         // A long wheelbase that rides the bumps flat; heavy, so it needs its big torque to get going.
-        new("Ranch Pickup", new VehicleSpec(
+        new("Ranch Pickup", new VehicleStats(
             Name: "Pickup", BodyLength: 4.0f, BodyHeight: 1.35f, BodyMass: 78f, WheelRadius: 0.58f, WheelMass: 7f,
             RearWheel: new(-1.3f, -0.62f), FrontWheel: new(1.55f, -0.62f), SuspensionFrequency: 4.2f, SuspensionDamping: 0.75f,
             MaxMotorTorque: 1250f, MotorPower: 1450f, MaxSpeed: 16f, CenterOfMass: new(0.1f, -0.38f),
@@ -45,7 +45,7 @@ public static class VehicleCatalog
         }, new UpgradeSteps(Engine: 120f, Speed: 1.4f, Rotate: 18f, Fuel: 12f)),
 
         // Low, stiffly sprung and fast; it carries speed over the hills rather than climbing them.
-        new("Gravel Rally", new VehicleSpec(
+        new("Gravel Rally", new VehicleStats(
             Name: "Rally", BodyLength: 3.5f, BodyHeight: 1.15f, BodyMass: 52f, WheelRadius: 0.47f, WheelMass: 5f,
             RearWheel: new(-1.22f, -0.52f), FrontWheel: new(1.3f, -0.52f), SuspensionFrequency: 5.5f, SuspensionDamping: 0.8f,
             MaxMotorTorque: 820f, MotorPower: 2300f, MaxSpeed: 21f, CenterOfMass: new(0f, -0.3f),
@@ -55,7 +55,7 @@ public static class VehicleCatalog
         }, new UpgradeSteps(Engine: 170f, Speed: 1.7f, Rotate: 22f, Fuel: 8f)),
 
         // Tall and heavy with road tyres: slow, steady, and the first to stall on a steep hill.
-        new("Courier Van", new VehicleSpec(
+        new("Courier Van", new VehicleStats(
             Name: "Van", BodyLength: 4.0f, BodyHeight: 1.8f, BodyMass: 92f, WheelRadius: 0.52f, WheelMass: 7f,
             RearWheel: new(-1.35f, -0.88f), FrontWheel: new(1.45f, -0.88f), SuspensionFrequency: 4.0f, SuspensionDamping: 0.85f,
             MaxMotorTorque: 1350f, MotorPower: 1250f, MaxSpeed: 13f, CenterOfMass: new(0.1f, -0.65f),
@@ -65,7 +65,7 @@ public static class VehicleCatalog
         }, new UpgradeSteps(Engine: 100f, Speed: 1.2f, Rotate: 15f, Fuel: 15f)),
 
         // The climber: heavy rear wheels with deep lugs and a front weight keep it on steep slopes, at a crawl.
-        new("Hill Tractor", new VehicleSpec(
+        new("Hill Tractor", new VehicleStats(
             Name: "Tractor", BodyLength: 3.2f, BodyHeight: 1.75f, BodyMass: 80f, WheelRadius: 0.78f, WheelMass: 24f,
             RearWheel: new(-0.95f, -0.55f), FrontWheel: new(1.15f, -0.87f), SuspensionFrequency: 3.2f, SuspensionDamping: 0.9f,
             MaxMotorTorque: 800f, MotorPower: 700f, MaxSpeed: 10f, CenterOfMass: new(0.3f, -0.95f),
@@ -75,7 +75,7 @@ public static class VehicleCatalog
         }, new UpgradeSteps(Engine: 70f, Speed: 1f, Rotate: 15f, Fuel: 14f)),
 
         // Huge heavy tyres carry it over anything and up most slopes; strongly damped so its height does not tip it.
-        new("Monster Truck", new VehicleSpec(
+        new("Monster Truck", new VehicleStats(
             Name: "MonsterTruck", BodyLength: 3.6f, BodyHeight: 1.4f, BodyMass: 120f, WheelRadius: 0.92f, WheelMass: 30f,
             RearWheel: new(-1.25f, -1.05f), FrontWheel: new(1.3f, -1.05f), SuspensionFrequency: 3.2f, SuspensionDamping: 0.8f,
             MaxMotorTorque: 1200f, MotorPower: 1000f, MaxSpeed: 17f, CenterOfMass: new(0.1f, -1.0f),
@@ -85,7 +85,7 @@ public static class VehicleCatalog
         }, new UpgradeSteps(Engine: 90f, Speed: 1.5f, Rotate: 25f, Fuel: 15f)),
 
         // The fastest on the flat: light, low, stiff road car with slick tyres that give up on steep climbs.
-        new("Sport Coupe", new VehicleSpec(
+        new("Sport Coupe", new VehicleStats(
             Name: "Coupe", BodyLength: 3.9f, BodyHeight: 1.05f, BodyMass: 62f, WheelRadius: 0.44f, WheelMass: 5f,
             RearWheel: new(-1.3f, -0.45f), FrontWheel: new(1.4f, -0.45f), SuspensionFrequency: 6f, SuspensionDamping: 0.85f,
             MaxMotorTorque: 950f, MotorPower: 2900f, MaxSpeed: 22f, CenterOfMass: new(0f, -0.28f),

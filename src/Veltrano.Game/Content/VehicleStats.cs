@@ -10,7 +10,7 @@ namespace Veltrano.Game.Content;
 /// weighs less in proportion to its radius. The looks default to the jeep's, so a vehicle described before bodies had
 /// styles still draws.
 /// </summary>
-public sealed record VehicleSpec(
+public sealed record VehicleStats(
     string Name,
     float BodyLength,
     float BodyHeight,
