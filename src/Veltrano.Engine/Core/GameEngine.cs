@@ -33,6 +33,7 @@ public sealed class GameEngine : IDisposable
         DelayedCalls = new DelayedCallScheduler(this);
         Persistent = new Scene(this, "KeptAcrossLoads", persistent: true) { IsLive = true };
         Display = AddModule(new Display());
+        AddModule(new SaveProblemNotice());
     }
 
     public EngineOptions Options { get; }
@@ -334,6 +335,8 @@ public sealed class GameEngine : IDisposable
         foreach (var module in _modules) module.Dispose();
         _modules.Clear();
         Lifecycle.Clear();
+        if (!Prefs.SavePending())
+            Log.Warning($"{SaveProblemNotice.NoticePrefix}{Prefs.SaveProblem}; {Prefs.UnsavedCount} change(s) of this session are lost.");
         Prefs.Dispose();
         Log.Dispose();
     }

@@ -3,13 +3,18 @@ namespace Veltrano.Engine.Logging;
 /// <summary>
 /// The game's log: plain-text lines to standard output and, once a file is attached, to that file.
 /// <see cref="Enabled"/> is the one switch that silences every sink and every subscriber.
-/// Lines are flushed as they are written, so a killed process leaves a complete log behind.
+/// Lines are flushed as they are written, so a killed process leaves a complete log behind. Each message is kept to
+/// one line (<see cref="LogText.Escape"/>), so no logged value can forge lines of its own. A line that a sink cannot
+/// take (a full disk, a closed console) is dropped, never thrown at the caller: the log is the last thing that may
+/// stop the game. The drops are counted and reported in that sink once writing works again.
 /// </summary>
 public sealed class GameLog : IDisposable
 {
     private readonly object _gate = new();
     private TextWriter? _console;
     private StreamWriter? _file;
+    private int _fileDropped;
+    private int _consoleDropped;
 
     public GameLog(TextWriter? console = null)
     {
@@ -37,7 +42,8 @@ public sealed class GameLog : IDisposable
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
                 _file?.Dispose();
-                _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+                // unbuffered below the writer: a write the disk refuses is lost alone, not kept to fail again with each next line
+                _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0)) { AutoFlush = true };
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -59,6 +65,7 @@ public sealed class GameLog : IDisposable
     public void Write(string message, string stackTrace, LogLevel level)
     {
         if (!Enabled) return;
+        message = LogText.Escape(message);
         lock (_gate)
         {
             var line = level switch
@@ -67,18 +74,50 @@ public sealed class GameLog : IDisposable
                 LogLevel.Error => "[error] " + message,
                 _ => message,
             };
-            _console?.WriteLine(line);
-            _file?.WriteLine(line);
-            if (stackTrace.Length > 0) _file?.WriteLine(stackTrace);
+            if (_console is not null) _consoleDropped = WriteTo(_console, line, string.Empty, _consoleDropped);
+            if (_file is not null) _fileDropped = WriteTo(_file, line, stackTrace, _fileDropped);
         }
         MessageLogged?.Invoke(new LogEntry(message, stackTrace, level));
+    }
+
+    /// <summary>Lines dropped so far because a sink refused them, since it last took one.</summary>
+    public int DroppedLines
+    {
+        get
+        {
+            lock (_gate) return _fileDropped + _consoleDropped;
+        }
+    }
+
+    /// <summary>Writes one line (and a stack trace) to a sink; returns the sink's count of dropped lines afterwards.</summary>
+    private static int WriteTo(TextWriter sink, string line, string stackTrace, int dropped)
+    {
+        try
+        {
+            if (dropped > 0)
+                sink.WriteLine($"[warning] {dropped} log line{(dropped == 1 ? " was" : "s were")} dropped: writing the log failed (a full disk?)");
+            sink.WriteLine(line);
+            if (stackTrace.Length > 0) sink.WriteLine(stackTrace);
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException)
+        {
+            return dropped + 1;
+        }
     }
 
     public void Dispose()
     {
         lock (_gate)
         {
-            _file?.Dispose();
+            try
+            {
+                _file?.Dispose();
+            }
+            catch (Exception e) when (e is IOException or ObjectDisposedException)
+            {
+                // the last buffered line could not be written: the disk is full
+            }
             _file = null;
         }
     }

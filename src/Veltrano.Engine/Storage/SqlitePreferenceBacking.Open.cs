@@ -9,6 +9,9 @@ public sealed partial class SqlitePreferenceBacking
     private const string CreateTable =
         "CREATE TABLE prefs (key TEXT PRIMARY KEY NOT NULL, type INTEGER NOT NULL, value ANY) STRICT";
 
+    /// <summary>The only schema entries a preferences file holds: its table and the index of its primary key.</summary>
+    private static readonly string[] OwnSchema = ["table prefs", "index sqlite_autoindex_prefs_1"];
+
     /// <summary>
     /// Checks, opens and reads the file. Returns null, with the reason, when the file itself is unreadable;
     /// throws <see cref="IOException"/> for anything else.
@@ -19,17 +22,29 @@ public sealed partial class SqlitePreferenceBacking
         SqlitePreferenceBacking? backing = null;
         try
         {
-            unreadable = Examine(path, out var empty);
+            var kind = StoreFileKind.Examine(path);
+            unreadable = kind ?? string.Empty;
             if (unreadable.Length > 0) return null;
+            var empty = true;
+            if (kind is not null)
+            {
+                unreadable = Examine(path, out empty);
+                if (unreadable.Length > 0) return null;
+            }
 
             connection = Connect(path, SqliteOpenMode.ReadWriteCreate);
+            Scalar(connection, "PRAGMA trusted_schema = OFF");
             var journal = Scalar(connection, "PRAGMA journal_mode = WAL");
             if (journal != "wal") // some network file systems refuse WAL; writes are still committed one by one
                 log.Warning($"The preferences file {path} runs in journal mode '{journal}' instead of WAL.");
-            Scalar(connection, "PRAGMA synchronous = FULL");
+            // WAL with NORMAL: a commit is a write into the WAL file, which a killed process never loses; only the
+            // checkpoints flush to the disk, and those run on the checkpointer's thread, not in the game's frames.
+            Scalar(connection, "PRAGMA synchronous = NORMAL");
+            Scalar(connection, "PRAGMA wal_autocheckpoint = 0");
             if (empty) Scalar(connection, CreateTable);
             backing = new SqlitePreferenceBacking(path, connection, log);
             backing._loadedAtOpen = backing.ReadRows();
+            backing._checkpointer = journal == "wal" ? WalCheckpointer.Start(path) : null;
             return backing;
         }
         catch (SqliteException e) when (e.SqliteErrorCode is raw.SQLITE_CORRUPT or raw.SQLITE_NOTADB)
@@ -41,7 +56,7 @@ public sealed partial class SqlitePreferenceBacking
         catch (SqliteException e)
         {
             DisposeAll(backing, connection);
-            throw new IOException($"Could not open the preferences file {path}: {Describe(e)}.", e);
+            throw new IOException($"Could not open the preferences file {path}: {Describe(e.SqliteErrorCode, e.Message)}.", e);
         }
         catch
         {
@@ -52,14 +67,28 @@ public sealed partial class SqlitePreferenceBacking
 
     /// <summary>
     /// Looks at an existing file through a read-only connection, so that a file which is not ours is moved aside
-    /// exactly as it was found (a writer closing it would checkpoint its WAL into it and delete the WAL).
+    /// exactly as it was found (a writer closing it would checkpoint its WAL into it and delete the WAL). A file that
+    /// a read-only connection cannot read (a hot journal left by a kill, which only a writer may roll back) is looked
+    /// at through a writer instead, letting SQLite roll it back or recover it first.
     /// Returns why it is unreadable, or an empty string; <paramref name="empty"/> tells whether it has no tables yet.
     /// </summary>
     private static string Examine(string path, out bool empty)
     {
+        try
+        {
+            return Examine(path, SqliteOpenMode.ReadOnly, out empty);
+        }
+        catch (SqliteException e) when (e.SqliteErrorCode == raw.SQLITE_READONLY)
+        {
+            return Examine(path, SqliteOpenMode.ReadWrite, out empty);
+        }
+    }
+
+    private static string Examine(string path, SqliteOpenMode mode, out bool empty)
+    {
         empty = true;
-        if (!File.Exists(path)) return string.Empty;
-        using var connection = Connect(path, SqliteOpenMode.ReadOnly);
+        using var connection = Connect(path, mode);
+        Scalar(connection, "PRAGMA trusted_schema = OFF");
         var check = Scalar(connection, "PRAGMA quick_check");
         return check == "ok"
             ? CheckSchema(connection, out empty)
@@ -73,6 +102,7 @@ public sealed partial class SqlitePreferenceBacking
             DataSource = path,
             Mode = mode,
             Pooling = false, // a pooled handle would keep the file open after Dispose and block moving it aside
+            DefaultTimeout = OpenTimeoutSeconds,
         }.ToString());
         try
         {
@@ -86,9 +116,29 @@ public sealed partial class SqlitePreferenceBacking
         }
     }
 
-    /// <summary>Returns why the file is not a preferences database, or an empty string; an empty file is fine.</summary>
+    /// <summary>
+    /// Returns why the file is not a preferences database, or an empty string; an empty file is fine. Anything in
+    /// its schema beyond the preferences table (a trigger, a view, another table or index) makes it unreadable:
+    /// a trigger would run its own SQL on every write the game makes.
+    /// </summary>
     private static string CheckSchema(SqliteConnection connection, out bool empty)
     {
+        var schema = new List<string>();
+        using (var entries = connection.CreateCommand())
+        {
+            entries.CommandText = "SELECT type, name FROM sqlite_schema ORDER BY type DESC, name";
+            using var reader = entries.ExecuteReader();
+            while (reader.Read()) schema.Add($"{reader.GetValue(0)} {reader.GetValue(1)}");
+        }
+
+        empty = schema.Count == 0;
+        if (empty) return string.Empty;
+        if (!schema.Contains(OwnSchema[0], StringComparer.Ordinal))
+            return "it holds tables this game does not know and no preferences table";
+        var foreign = schema.Where(entry => !OwnSchema.Contains(entry, StringComparer.Ordinal)).ToList();
+        if (foreign.Count > 0)
+            return $"it holds schema entries of its own ({string.Join(", ", foreign)})";
+
         using var columns = connection.CreateCommand();
         columns.CommandText = "SELECT name, pk FROM pragma_table_info('prefs') ORDER BY cid";
         var found = new List<string>();
@@ -97,9 +147,6 @@ public sealed partial class SqlitePreferenceBacking
             while (reader.Read()) found.Add($"{reader.GetString(0)}{(reader.GetInt64(1) == 1 ? "*" : "")}");
         }
 
-        empty = found.Count == 0 && Scalar(connection, "SELECT count(*) FROM sqlite_schema") == "0";
-        if (found.Count == 0)
-            return empty ? string.Empty : "it holds tables this game does not know and no preferences table";
         var shape = string.Join(",", found);
         return shape == "key*,type,value" ? string.Empty : $"its preferences table has unexpected columns ({shape})";
     }

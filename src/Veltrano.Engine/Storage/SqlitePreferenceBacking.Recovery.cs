@@ -5,12 +5,14 @@ namespace Veltrano.Engine.Storage;
 
 public sealed partial class SqlitePreferenceBacking
 {
-    private static readonly string[] SideFileSuffixes = ["-wal", "-shm"];
+    private static readonly string[] SideFileSuffixes = ["-wal", "-shm", "-journal"];
 
     /// <summary>
     /// Opens (or creates) <see cref="FileName"/> in <paramref name="dataDir"/>, creating the folder if needed. A file
     /// that is not a readable preferences database (garbage, corrupted or truncated pages, a failed quick check,
-    /// tables this game does not know) is never deleted: it and its -wal/-shm side files are moved aside to
+    /// tables this game does not know or schema entries of its own, such as triggers), and anything under its name that
+    /// is not a regular file (a folder, a pipe, a device, a link that leads nowhere or round in a loop) is never
+    /// deleted: it and its -wal/-shm/-journal side files are moved aside to
     /// <c>prefs.db.unreadable-yyyyMMdd-HHmmss</c> (UTC), one warning says what was moved and why, and the game starts
     /// with empty preferences. Problems that a fresh file would not fix either (a folder that cannot be written, a
     /// file that cannot be moved) throw an <see cref="IOException"/> with a clear message.
@@ -26,7 +28,7 @@ public sealed partial class SqlitePreferenceBacking
         var folder = System.IO.Path.GetFullPath(dataDir);
         Directory.CreateDirectory(folder);
         var path = System.IO.Path.Combine(folder, FileName);
-        var sideFilesFound = SideFileSuffixes.Where(suffix => File.Exists(path + suffix)).ToList();
+        var sideFilesFound = SideFileSuffixes.Where(suffix => Present(path + suffix)).ToList();
 
         var backing = TryOpen(path, log, out var unreadable);
         if (backing is not null) return backing;
@@ -55,12 +57,14 @@ public sealed partial class SqlitePreferenceBacking
         {
             var from = path + suffix;
             var to = aside + suffix;
-            if (!File.Exists(from)) continue;
+            if (!Present(from)) continue;
             try
             {
                 if (suffix.Length == 0 || sideFilesFound.Contains(suffix))
                 {
-                    File.Move(from, to);
+                    // the entry itself moves: a link as the link, never what it points to
+                    if (Directory.Exists(from) && new FileInfo(from).LinkTarget is null) Directory.Move(from, to);
+                    else File.Move(from, to);
                     moved.Add($"{from} to {to}");
                 }
                 else
@@ -77,6 +81,10 @@ public sealed partial class SqlitePreferenceBacking
         }
         return moved;
 
-        static bool Taken(string name) => File.Exists(name) || SideFileSuffixes.Any(s => File.Exists(name + s));
+        static bool Taken(string name) => Present(name) || SideFileSuffixes.Any(s => Present(name + s));
     }
+
+    /// <summary>Whether anything at all has this name: a file, a folder, or a link even if it leads nowhere.</summary>
+    private static bool Present(string name) =>
+        File.Exists(name) || Directory.Exists(name) || new FileInfo(name).LinkTarget is not null;
 }

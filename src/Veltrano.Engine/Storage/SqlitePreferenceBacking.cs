@@ -6,8 +6,12 @@ namespace Veltrano.Engine.Storage;
 
 /// <summary>
 /// Keeps preferences in one SQLite file (<see cref="FileName"/> in the data folder), one row per key.
-/// The file runs in WAL mode with <c>synchronous=FULL</c>, and every write is its own committed transaction, so a
-/// value is on disk when <see cref="Write"/> returns and a killed process loses nothing that was acknowledged.
+/// The file runs in WAL mode with <c>synchronous=NORMAL</c>, and every <see cref="Commit"/> is one transaction: when
+/// it returns its rows are in the WAL file, so a killed process loses nothing that was acknowledged, and a kill
+/// during it loses all of it and nothing else. (A power cut may lose the last moments, never corrupt the file.)
+/// The WAL is copied into the file by a <see cref="WalCheckpointer"/> on its own thread, so the game's thread never
+/// waits for a disk flush. A write lock held by another program is waited for at most
+/// <see cref="LockWaitMilliseconds"/>.
 /// Floats are kept as REAL: a 32-bit float widens to a double exactly and narrows back to the same bits. NaN, which
 /// SQLite cannot hold as a REAL, is written as NULL and read back as NaN.
 /// Open it with <see cref="OpenOrRecover"/>, which never lets an unreadable file stop the game.
@@ -16,6 +20,12 @@ public sealed partial class SqlitePreferenceBacking : IPreferenceBacking
 {
     /// <summary>The file inside the data folder.</summary>
     public const string FileName = "prefs.db";
+
+    /// <summary>How long a commit waits for a lock another program holds on the file before it gives up for now.</summary>
+    public const int LockWaitMilliseconds = 5;
+
+    /// <summary>How long opening the file waits for another program's lock: once, at start-up.</summary>
+    private const int OpenTimeoutSeconds = 2;
 
     /// <summary>
     /// Loads the database library and readies its code paths with a throw-away in-memory database, so the first real
@@ -34,19 +44,29 @@ public sealed partial class SqlitePreferenceBacking : IPreferenceBacking
     private readonly SqliteConnection _connection;
     private readonly SqliteCommand _upsert;
     private readonly SqliteCommand _deleteAll;
+    private readonly sqlite3_stmt _begin;
+    private readonly sqlite3_stmt _commit;
+    private readonly sqlite3_stmt _rollback;
     private readonly GameLog _log;
     private IReadOnlyDictionary<string, PreferenceValue>? _loadedAtOpen;
+    private WalCheckpointer? _checkpointer;
 
     private SqlitePreferenceBacking(string path, SqliteConnection connection, GameLog log)
     {
         Path = path;
         _connection = connection;
         _log = log;
+        raw.sqlite3_busy_timeout(connection.Handle, LockWaitMilliseconds);
         _upsert = Prepare(
             "INSERT INTO prefs (key, type, value) VALUES ($key, $type, $value) " +
             "ON CONFLICT (key) DO UPDATE SET type = excluded.type, value = excluded.value",
             "$key", "$type", "$value");
         _deleteAll = Prepare("DELETE FROM prefs");
+        // The transaction is driven through the raw statements: the wrapper's own retry loop would wait up to its
+        // command timeout (seconds) for a lock, where the game's thread can spare milliseconds.
+        _begin = PrepareRaw("BEGIN IMMEDIATE");
+        _commit = PrepareRaw("COMMIT");
+        _rollback = PrepareRaw("ROLLBACK");
     }
 
     /// <summary>The full path of the database file.</summary>
@@ -63,29 +83,39 @@ public sealed partial class SqlitePreferenceBacking : IPreferenceBacking
         return rows;
     }
 
-    /// <summary>Stores one key, replacing whatever type it held; committed to disk before returning.</summary>
-    public void Write(string key, PreferenceValue value)
+    /// <summary>
+    /// One transaction: an optional delete of every key, then each write in order, replacing whatever type its key
+    /// held. On any failure it is rolled back whole and an <see cref="IOException"/> says why.
+    /// </summary>
+    public void Commit(bool deleteAllFirst, IReadOnlyList<KeyValuePair<string, PreferenceValue>> writes)
     {
-        ArgumentNullException.ThrowIfNull(key);
-        _upsert.Parameters["$key"].Value = key;
-        _upsert.Parameters["$type"].Value = (long)value.Type;
-        _upsert.Parameters["$value"].Value = value.Type switch
+        ArgumentNullException.ThrowIfNull(writes);
+        if (!deleteAllFirst && writes.Count == 0) return;
+        Step(_begin);
+        try
         {
-            PreferenceType.Int => (long)value.Int,
-            PreferenceType.Float => float.IsNaN(value.Float) ? DBNull.Value : (double)value.Float,
-            PreferenceType.String => value.Text ?? string.Empty,
-            _ => throw new ArgumentException($"Preference '{key}' has no storable type ({value.Type}).", nameof(value)),
-        };
-        Execute(_upsert, $"save the preference '{key}'");
-    }
+            if (deleteAllFirst) Run(_deleteAll);
+            for (var i = 0; i < writes.Count; i++) Upsert(writes[i].Key, writes[i].Value);
+            Step(_commit);
+        }
+        catch
+        {
+            if (raw.sqlite3_get_autocommit(_connection.Handle) == 0) raw.sqlite3_step(_rollback);
+            raw.sqlite3_reset(_rollback);
+            throw;
+        }
 
-    /// <summary>Removes every key; committed to disk before returning.</summary>
-    public void DeleteAll() => Execute(_deleteAll, "delete all preferences");
+        _checkpointer?.Nudge();
+    }
 
     public void Dispose()
     {
+        _checkpointer?.Dispose(); // before the last connection closes: closing checkpoints and removes the WAL
         _upsert.Dispose();
         _deleteAll.Dispose();
+        _begin.Dispose();
+        _commit.Dispose();
+        _rollback.Dispose();
         _connection.Dispose();
     }
 
@@ -97,6 +127,21 @@ public sealed partial class SqlitePreferenceBacking : IPreferenceBacking
         command.ExecuteNonQuery();
     }
 
+    private void Upsert(string key, PreferenceValue value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        _upsert.Parameters["$key"].Value = key;
+        _upsert.Parameters["$type"].Value = (long)value.Type;
+        _upsert.Parameters["$value"].Value = value.Type switch
+        {
+            PreferenceType.Int => (long)value.Int,
+            PreferenceType.Float => float.IsNaN(value.Float) ? DBNull.Value : (double)value.Float,
+            PreferenceType.String => value.Text ?? string.Empty,
+            _ => throw new ArgumentException($"Preference '{key}' has no storable type ({value.Type}).", nameof(value)),
+        };
+        Run(_upsert);
+    }
+
     private SqliteCommand Prepare(string sql, params string[] parameterNames)
     {
         var command = _connection.CreateCommand();
@@ -106,11 +151,22 @@ public sealed partial class SqlitePreferenceBacking : IPreferenceBacking
         return command;
     }
 
-    /// <summary>
-    /// Runs one statement as its own transaction. A failure leaves the file as it was (SQLite rolls the statement
-    /// back) and surfaces as an <see cref="IOException"/> that says what could not be done and why.
-    /// </summary>
-    private void Execute(SqliteCommand command, string what)
+    private sqlite3_stmt PrepareRaw(string sql)
+    {
+        var rc = raw.sqlite3_prepare_v2(_connection.Handle, sql, out var statement);
+        if (rc != raw.SQLITE_OK) throw new IOException($"Could not prepare \"{sql}\" on {Path}: {raw.sqlite3_errmsg(_connection.Handle).utf8_to_string()}.");
+        return statement;
+    }
+
+    private void Step(sqlite3_stmt statement)
+    {
+        var rc = raw.sqlite3_step(statement);
+        raw.sqlite3_reset(statement);
+        if (rc is raw.SQLITE_DONE or raw.SQLITE_ROW) return;
+        throw new IOException(Describe(rc & 0xFF, raw.sqlite3_errmsg(_connection.Handle).utf8_to_string()));
+    }
+
+    private static void Run(SqliteCommand command)
     {
         try
         {
@@ -118,16 +174,18 @@ public sealed partial class SqlitePreferenceBacking : IPreferenceBacking
         }
         catch (SqliteException e)
         {
-            throw new IOException(
-                $"Could not {what} in {Path}: {Describe(e)}. The stored preferences are unchanged.", e);
+            throw new IOException(Describe(e.SqliteErrorCode, e.Message), e);
         }
     }
 
-    private static string Describe(SqliteException e) => e.SqliteErrorCode switch
+    /// <summary>Why the disk said no, in words fit to show the player.</summary>
+    private static string Describe(int primaryCode, string message) => primaryCode switch
     {
         raw.SQLITE_FULL => "the disk is full",
-        raw.SQLITE_READONLY => "the file or its folder is read-only",
-        raw.SQLITE_IOERR => $"a disk input/output error occurred ({e.Message})",
-        _ => e.Message,
+        raw.SQLITE_READONLY => "the save file or its folder is read-only",
+        raw.SQLITE_BUSY or raw.SQLITE_LOCKED => "another program is holding the save file locked",
+        raw.SQLITE_IOERR => $"the disk reported an input/output error ({message.TrimEnd('.')})",
+        raw.SQLITE_CANTOPEN => "the save file cannot be opened",
+        _ => message.TrimEnd('.'),
     };
 }

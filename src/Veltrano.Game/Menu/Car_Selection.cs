@@ -128,9 +128,12 @@ public class Car_Selection : Component
         lockImages[index].SetActive(false);
         var read = ReadUnlockedCars();
         unlockedCars = UnlockedCarsList.Format(read.Indices.Append(index));
-        Keys.UnlockedCars.Write(prefs, unlockedCars);
-        Keys.Coins.Write(prefs, playerCoins - carPrice);
-        owned.Write(prefs, 1);
+        using (prefs.Batch()) // the coins go only with the vehicle
+        {
+            Keys.UnlockedCars.Write(prefs, unlockedCars);
+            Keys.Coins.Write(prefs, playerCoins - carPrice);
+            owned.Write(prefs, 1);
+        }
         ShowCoins(playerCoins - carPrice);
         car_btn[index].SetActive(true);
         happy?.Play();

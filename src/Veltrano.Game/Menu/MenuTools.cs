@@ -60,8 +60,10 @@ public class MenuTools : Component
         }
     }
 
+    /// <summary>One batch: a first start cut short writes all the defaults or none, never "FirstRun" without the start coins.</summary>
     private void WriteFirstRunDefaults(Engine.Storage.PreferenceStore prefs)
     {
+        using var batch = prefs.Batch();
         Keys.FirstRun.Write(prefs, StoredCodes.FirstRunDone);
         Keys.Coins.Add(prefs, startScore);
         Keys.Resolution.Write(prefs, FirstRunResolution);

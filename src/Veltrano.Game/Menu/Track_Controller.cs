@@ -76,12 +76,16 @@ public class Track_Controller : Component
             return;
         }
 
-        Keys.Coins.Write(Engine.Prefs, coins - track_price[id]);
-        ShowCoins();
-        track[id].SetActive(false);
-        HideOpenLocks();
-        UnlockKey(id).Write(Engine.Prefs, 1);
-        Keys.CurrentTrack.Write(Engine.Prefs, id);
+        var prefs = Engine.Prefs;
+        using (prefs.Batch()) // the coins go only with the track
+        {
+            Keys.Coins.Write(prefs, coins - track_price[id]);
+            ShowCoins();
+            track[id].SetActive(false);
+            HideOpenLocks();
+            UnlockKey(id).Write(prefs, 1);
+            Keys.CurrentTrack.Write(prefs, id);
+        }
         pur?.Play();
     }
 

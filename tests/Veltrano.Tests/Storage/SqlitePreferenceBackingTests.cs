@@ -82,7 +82,7 @@ public sealed class SqlitePreferenceBackingTests : IDisposable
     }
 
     [Fact]
-    public void A_failed_write_says_why_and_leaves_the_file_as_it_was()
+    public void A_refused_write_stays_in_memory_says_why_and_lands_when_the_disk_has_room_again()
     {
         var backing = SqlitePreferenceBacking.OpenOrRecover(_dir.Path, _dir.Log);
         using (var store = new PreferenceStore(backing))
@@ -90,18 +90,23 @@ public sealed class SqlitePreferenceBackingTests : IDisposable
             store.SetString("kept", "before");
             backing.LimitPagesForTesting(1); // no room to grow, as on a full disk
 
-            var failure = Assert.Throws<IOException>(() => store.SetString("big", new string('x', 50_000)));
+            store.SetString("big", new string('x', 50_000)); // never throws into the game
+            store.SetString("kept", "after"); // waits behind the refused write, not touching the disk
 
-            Assert.Contains("'big'", failure.Message, StringComparison.Ordinal);
-            Assert.Contains(_dir.PrefsFile, failure.Message, StringComparison.Ordinal);
-            Assert.Contains("disk is full", failure.Message, StringComparison.Ordinal);
-            Assert.False(store.HasKey("big")); // memory does not claim what the disk refused
-            store.SetString("kept", "after"); // small updates still fit in the pages there are
+            Assert.Equal("the disk is full", store.SaveProblem);
+            Assert.Equal(2, store.UnsavedCount);
+            Assert.Equal(50_000, store.GetString("big").Length); // the game goes on with what the player did
+            Assert.False(store.SavePending()); // still full
+
+            backing.LimitPagesForTesting(100_000);
+            Assert.True(store.SavePending());
+            Assert.Null(store.SaveProblem);
+            Assert.Equal(0, store.UnsavedCount);
         }
 
         using var reopened = Open();
         Assert.Equal("after", reopened.GetString("kept"));
-        Assert.False(reopened.HasKey("big"));
+        Assert.Equal(50_000, reopened.GetString("big").Length);
         Assert.Empty(_dir.Warnings);
     }
 

@@ -1,0 +1,45 @@
+using System.Runtime.InteropServices;
+
+namespace Veltrano.Engine.Storage;
+
+/// <summary>
+/// What sits under the preferences file's name before SQLite is let near it. SQLite opens whatever the name leads
+/// to: a pipe makes it wait forever for a writer, a device such as /dev/zero feeds it endless pages, a folder or a
+/// link loop fails in ways that look like a read-only disk. Only a regular file (directly or through links) is
+/// handed on.
+/// </summary>
+internal static class StoreFileKind
+{
+    // File-type bits of a stat mode, the same on every Unix.
+    private const int TypeMask = 0xF000;
+    private const int RegularFile = 0x8000;
+    private const int Folder = 0x4000;
+
+    /// <summary>
+    /// Null when nothing is there (not even a link), an empty string for a regular file, otherwise what it is, in
+    /// words for the log ("it is a folder").
+    /// </summary>
+    public static string? Examine(string path)
+    {
+        var info = new FileInfo(path);
+        var isLink = info.LinkTarget is not null;
+        if (!isLink && !info.Exists && !Directory.Exists(path)) return null;
+        if (OperatingSystem.IsWindows())
+            return Directory.Exists(path) ? "it is a folder" : string.Empty;
+
+        // .NET reports pipes and devices as ordinary files, so the type comes from stat itself, through the
+        // runtime's own native shim (whose record starts with two 32-bit fields: flags, then the mode).
+        Span<byte> status = stackalloc byte[512];
+        if (Stat(path, ref MemoryMarshal.GetReference(status)) != 0)
+            return isLink ? "it is a symbolic link that leads nowhere or round in a loop" : "it cannot be examined";
+        return (BitConverter.ToInt32(status[4..8]) & TypeMask) switch
+        {
+            RegularFile => string.Empty,
+            Folder => "it is a folder",
+            _ => "it is not a regular file (a pipe, socket or device)",
+        };
+    }
+
+    [DllImport("libSystem.Native", EntryPoint = "SystemNative_Stat")]
+    private static extern int Stat([MarshalAs(UnmanagedType.LPUTF8Str)] string path, ref byte status);
+}
