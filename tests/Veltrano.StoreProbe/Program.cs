@@ -1,4 +1,6 @@
+using Veltrano.Engine.Core;
 using Veltrano.Engine.Logging;
+using Veltrano.Game;
 using Veltrano.Engine.Storage;
 using Veltrano.StoreProbe;
 
@@ -8,6 +10,10 @@ using Veltrano.StoreProbe;
 //   write DIR COUNT   takes the folder lock, then sets keys k0..k(COUNT-1) one by one, printing "ack k<i>" after
 //                     each set has returned; ints, floats and strings in turn (see ProbeValues). The log
 //                     goes to standard error.
+//   action DIR NAME   runs a player action of the real game (see PlayerAction) on the folder: prints
+//                     "before <keys>", then "action", then pauses at every commit of the action (see
+//                     PausingBacking: "commit N", a line on standard input, "committed N"), then prints
+//                     "after <keys>" and "done"
 //   hold-lock DIR     prints "locked" or "refused <message>", then waits until its standard input closes
 
 if (args.Length < 2) return Usage();
@@ -16,6 +22,8 @@ switch (args[0])
 {
     case "write" when args.Length == 3 && int.TryParse(args[2], out var count):
         return Write(dir, count);
+    case "action" when args.Length == 3 && PlayerAction.Names.Contains(args[2]):
+        return RunAction(dir, args[2]);
     case "hold-lock":
         return HoldLock(dir);
     default:
@@ -49,6 +57,34 @@ static int Write(string dir, int count)
     return 0;
 }
 
+static int RunAction(string dir, string action)
+{
+    if (!DataFolderLock.TryAcquire(dir, out var folderLock, out var message))
+    {
+        Console.WriteLine("refused " + message);
+        return 3;
+    }
+
+    using (folderLock)
+    {
+        var log = new GameLog(Console.Error);
+        var backing = new PausingBacking(SqlitePreferenceBacking.OpenOrRecover(dir, log));
+        using var engine = new GameEngine(new EngineOptions { Seed = 5, DataFolder = dir }, new PreferenceStore(backing), log);
+        GameContent.Register(engine);
+        PlayerAction.Prepare(action, engine);
+        Console.WriteLine("before " + PlayerAction.Describe(action, engine.Prefs));
+        Console.WriteLine("action");
+        Console.Out.Flush();
+        backing.Pausing = true;
+        PlayerAction.Run(action, engine);
+        backing.Pausing = false;
+        Console.WriteLine("after " + PlayerAction.Describe(action, engine.Prefs));
+        Console.WriteLine("done");
+        Console.Out.Flush();
+    }
+    return 0;
+}
+
 static int HoldLock(string dir)
 {
     if (!DataFolderLock.TryAcquire(dir, out var folderLock, out var message))
@@ -70,6 +106,6 @@ static int HoldLock(string dir)
 
 static int Usage()
 {
-    Console.Error.WriteLine("usage: Veltrano.StoreProbe write DIR COUNT | hold-lock DIR");
+    Console.Error.WriteLine("usage: Veltrano.StoreProbe write DIR COUNT | action DIR first-run|buy-car|buy-track | hold-lock DIR");
     return 2;
 }

@@ -66,6 +66,13 @@ internal sealed class ProbeProcess : IDisposable
         return rest;
     }
 
+    /// <summary>Sends one line to the probe's standard input.</summary>
+    public void Send(string line)
+    {
+        _process.StandardInput.WriteLine(line);
+        _process.StandardInput.Flush();
+    }
+
     /// <summary>SIGKILL on Unix (TerminateProcess on Windows): no handler, no flush, no clean-up runs.</summary>
     public void KillHard()
     {
