@@ -62,6 +62,9 @@ internal static class CommandLine
         var dir = result.GetValue(dataDir);
         if (dir is { Length: 0 }) problems.Add("--data-dir: the folder name is empty");
 
+        CheckWritable(result.GetValue(prefsJson), "--prefs-json", problems);
+        CheckWritable(result.GetValue(uiJson), "--ui-json", problems);
+
         var inputScript = InputScript.Empty;
         var scriptErrors = new List<string>();
         if (result.GetValue(script) is { } scriptPath && ReadScript(scriptPath, problems) is { } text)
@@ -121,11 +124,49 @@ internal static class CommandLine
     private static bool ParseDelta(string text, out double value) =>
         double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && double.IsFinite(value) && value > 0;
 
+    /// <summary>The largest script read: far beyond any real script, far below what would exhaust memory.</summary>
+    public const int MaxScriptBytes = 1024 * 1024;
+
+    /// <summary>
+    /// The script's text, or null with the problem added. Only a regular file of UTF-8 text up to
+    /// <see cref="MaxScriptBytes"/> is read: a pipe would wait forever, a device such as /dev/zero never ends.
+    /// </summary>
     private static string? ReadScript(string path, List<string> problems)
     {
         try
         {
-            return File.ReadAllText(path);
+            switch (Veltrano.Engine.Storage.FileKind.Examine(Path.GetFullPath(path)))
+            {
+                case null:
+                    problems.Add($"--script: the file '{path}' does not exist");
+                    return null;
+                case { Length: > 0 } kind:
+                    problems.Add($"--script: '{path}' is not a regular text file: {kind}");
+                    return null;
+            }
+
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            var bytes = new byte[MaxScriptBytes + 1];
+            var length = 0;
+            int read;
+            while (length < bytes.Length && (read = file.Read(bytes, length, bytes.Length - length)) > 0) length += read;
+            if (length > MaxScriptBytes)
+            {
+                problems.Add($"--script: the file '{path}' is larger than {MaxScriptBytes / 1024 / 1024} MiB; a script is a short text file");
+                return null;
+            }
+
+            var text = new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true).GetString(bytes, 0, length);
+            if (text.Contains('\0', StringComparison.Ordinal))
+            {
+                problems.Add($"--script: the file '{path}' is not a text file (it holds NUL bytes)");
+                return null;
+            }
+            return text.TrimStart('\uFEFF');
+        }
+        catch (System.Text.DecoderFallbackException)
+        {
+            problems.Add($"--script: the file '{path}' is not UTF-8 text");
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
@@ -137,5 +178,39 @@ internal static class CommandLine
         }
 
         return null;
+    }
+
+    /// <summary>
+    /// Makes sure an exit file can be written, now rather than after the whole run: its folder is created, the file
+    /// opened for writing (and removed again if this made it). Adds the problem when it cannot.
+    /// </summary>
+    private static void CheckWritable(string? path, string option, List<string> problems)
+    {
+        if (path is null) return;
+        if (path.Length == 0)
+        {
+            problems.Add($"{option}: the file name is empty");
+            return;
+        }
+
+        try
+        {
+            var full = Path.GetFullPath(path);
+            if (Veltrano.Engine.Storage.FileKind.Examine(full) is { Length: > 0 } kind)
+            {
+                problems.Add($"{option}: '{path}' cannot be written: {kind}");
+                return;
+            }
+
+            var existed = File.Exists(full);
+            var folder = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            using (new FileStream(full, FileMode.OpenOrCreate, FileAccess.Write, FileShare.ReadWrite)) { }
+            if (!existed) File.Delete(full);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            problems.Add($"{option}: the file '{path}' cannot be written: {e.Message}");
+        }
     }
 }

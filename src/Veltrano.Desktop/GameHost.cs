@@ -137,7 +137,9 @@ internal sealed class GameHost
         var backing = SqlitePreferenceBacking.OpenOrRecover(options.DataDir, log);
         try
         {
-            return new GameEngine(new EngineOptions { Seed = seed, DataFolder = options.DataDir, InterpolateBodies = !options.Headless }, new PreferenceStore(backing), log);
+            var engine = new GameEngine(new EngineOptions { Seed = seed, DataFolder = options.DataDir, InterpolateBodies = !options.Headless }, new PreferenceStore(backing), log);
+            if (options.Headless) Engine.Device.DeviceServices.Of(engine).UrlOpener = null; // no browser without a window
+            return engine;
         }
         catch
         {

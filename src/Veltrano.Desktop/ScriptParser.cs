@@ -18,6 +18,9 @@ internal static class ScriptParser
     /// <summary>Frames a waiting command waits at most when its line gives no limit: a minute at 60 fps.</summary>
     public const long DefaultTimeout = 3600;
 
+    /// <summary>The largest frame number, offset or wait a script may give: over a year of frames at 60 fps.</summary>
+    public const long MaxFrame = int.MaxValue;
+
     public static bool TryParse(string fileName, string text, [NotNullWhen(true)] out InputScript? script, out IReadOnlyList<string> errors)
     {
         var commands = new List<ScriptCommand>();
@@ -57,9 +60,10 @@ internal static class ScriptParser
         var pos = 0;
         var frameText = NextToken(line, ref pos);
         var relative = frameText.StartsWith('+');
-        if (!long.TryParse(relative ? frameText[1..] : frameText, NumberStyles.None, CultureInfo.InvariantCulture, out var frame) || frame < (relative ? 0 : 1))
+        if (!long.TryParse(relative ? frameText[1..] : frameText, NumberStyles.None, CultureInfo.InvariantCulture, out var frame)
+            || frame < (relative ? 0 : 1) || frame > MaxFrame)
         {
-            problem = $"bad frame number '{frameText}' (a whole number from 1 up, or +N frames after the line before)";
+            problem = $"bad frame number '{frameText}' (a whole number from 1 to {MaxFrame}, or +N frames after the line before)";
             return null;
         }
 
@@ -92,8 +96,8 @@ internal static class ScriptParser
         if (parts.Count < wanted || parts.Count > wanted + 1)
             return Fail(out problem, named ? $"needs a name and at most a frame limit, found '{rest}'" : $"takes at most a frame limit, found '{rest}'");
         var timeout = DefaultTimeout;
-        if (parts.Count > wanted && (!long.TryParse(parts[wanted], NumberStyles.None, CultureInfo.InvariantCulture, out timeout) || timeout < 1))
-            return Fail(out problem, $"bad frame limit '{parts[wanted]}' (a whole number from 1 up)");
+        if (parts.Count > wanted && (!long.TryParse(parts[wanted], NumberStyles.None, CultureInfo.InvariantCulture, out timeout) || timeout < 1 || timeout > MaxFrame))
+            return Fail(out problem, $"bad frame limit '{parts[wanted]}' (a whole number from 1 to {MaxFrame})");
         problem = null;
         return new ScriptCommand(lineNumber, frame, kind) { Text = named ? parts[0] : string.Empty, Timeout = timeout };
     }

@@ -81,32 +81,41 @@ public sealed class DeviceServices : EngineModule
     public event Action<QualityPreset>? QualityChanged;
 
     /// <summary>
-    /// Opens an absolute URL; false when refused. Tests and headless runs replace it so that no browser starts.
-    /// It is only called with URLs <see cref="IsOpenableUrl"/> accepted.
+    /// Opens an absolute URL; false when refused. Tests replace it so that no browser starts; null (a headless run)
+    /// opens nothing and logs that the link would have opened. It is only called with URLs
+    /// <see cref="IsOpenableUrl"/> accepted.
     /// </summary>
-    public Func<Uri, bool> UrlOpener { get; set; } = OpenWithSystem;
+    public Func<Uri, bool>? UrlOpener { get; set; } = OpenWithSystem;
 
     /// <summary>
     /// Opens a web page in the player's browser. Only absolute http and https URLs are accepted; anything else
-    /// (files, scripts, relative paths, empty text) is logged and refused. Returns whether the page was handed on.
+    /// (files, scripts, relative paths, empty text) is logged and refused. The log names the link by
+    /// <paramref name="linkName"/> (its setting, such as "links.store"), never by its address, which is the
+    /// build's to keep. Returns whether the page was handed on.
     /// </summary>
-    public bool OpenUrl(string url)
+    public bool OpenUrl(string url, string linkName)
     {
         if (!IsOpenableUrl(url, out var uri))
         {
-            Engine.Log.Warning($"Refused to open \"{url}\": only absolute http and https addresses are opened.");
+            Engine.Log.Warning($"Refused to open the link {linkName}: only absolute http and https addresses are opened.");
             return false;
+        }
+
+        if (UrlOpener is null)
+        {
+            Engine.Log.Info($"The link {linkName} would have opened in the browser (none is started in a headless run).");
+            return true;
         }
 
         try
         {
             if (UrlOpener(uri)) return true;
-            Engine.Log.Warning($"Could not open {uri.AbsoluteUri}.");
+            Engine.Log.Warning($"Could not open the link {linkName}.");
             return false;
         }
         catch (Exception e) when (e is InvalidOperationException or System.ComponentModel.Win32Exception or IOException or PlatformNotSupportedException)
         {
-            Engine.Log.Warning($"Could not open {uri.AbsoluteUri}: {e.Message}");
+            Engine.Log.Warning($"Could not open the link {linkName}: {e.Message}");
             return false;
         }
     }

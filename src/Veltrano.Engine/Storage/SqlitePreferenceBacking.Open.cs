@@ -22,7 +22,7 @@ public sealed partial class SqlitePreferenceBacking
         SqlitePreferenceBacking? backing = null;
         try
         {
-            var kind = StoreFileKind.Examine(path);
+            var kind = FileKind.Examine(path);
             unreadable = kind ?? string.Empty;
             if (unreadable.Length > 0) return null;
             var empty = true;

@@ -1,3 +1,4 @@
+using Veltrano.Game.Core.Settings;
 using Veltrano.Engine.Core;
 using Veltrano.Engine.Device;
 using Veltrano.Engine.Ui;
@@ -34,7 +35,7 @@ public class PrivacyPanel_CB : Component
 
     public void VisitWebsite()
     {
-        if (AssignAdIds_CB.instance is { } hub) DeviceServices.Of(Engine).OpenUrl(hub.privacypolicy);
+        if (AssignAdIds_CB.instance is { } hub) DeviceServices.Of(Engine).OpenUrl(hub.privacypolicy, LinkNames.PrivacyPolicy);
     }
 
     public void AcceptOurPrivacyPolicy()

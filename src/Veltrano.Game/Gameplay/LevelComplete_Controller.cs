@@ -1,3 +1,4 @@
+using Veltrano.Game.Core.Settings;
 using Veltrano.Engine.Core;
 using Veltrano.Engine.Device;
 using Veltrano.Engine.Ui;
@@ -28,5 +29,5 @@ public class LevelComplete_Controller : Component
         instance = this;
     }
 
-    public void RateUsLoad() => DeviceServices.Of(Engine).OpenUrl(storeLink);
+    public void RateUsLoad() => DeviceServices.Of(Engine).OpenUrl(storeLink, LinkNames.Store);
 }

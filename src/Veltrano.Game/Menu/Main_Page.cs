@@ -1,3 +1,4 @@
+using Veltrano.Game.Core.Settings;
 using Veltrano.Engine.Core;
 using Veltrano.Engine.Device;
 using Veltrano.Engine.Routines;
@@ -47,14 +48,14 @@ public class Main_Page : Component
 
     public void wait() => StartRoutine(SceneChange.After(Engine, _LoadsceneName, delay: 0));
 
-    public void OnClickMore_Game() => DeviceServices.Of(Engine).OpenUrl(developerPageLink);
+    public void OnClickMore_Game() => DeviceServices.Of(Engine).OpenUrl(developerPageLink, LinkNames.DeveloperPage);
 
     public void OnClickRate_Us()
     {
-        if (AssignAdIds_CB.instance is { } hub) DeviceServices.Of(Engine).OpenUrl(hub.rates_us);
+        if (AssignAdIds_CB.instance is { } hub) DeviceServices.Of(Engine).OpenUrl(hub.rates_us, LinkNames.Store);
     }
 
-    public void Vist_Web() => DeviceServices.Of(Engine).OpenUrl(privacyPolicyLink);
+    public void Vist_Web() => DeviceServices.Of(Engine).OpenUrl(privacyPolicyLink, LinkNames.PrivacyPolicy);
 
     public void OnclickAccept()
     {

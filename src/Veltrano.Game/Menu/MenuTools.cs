@@ -90,7 +90,7 @@ public class MenuTools : Component
 
     public void LoadLevelAsync(string name) => Engine.Scenes.LoadSceneInBackground(name);
 
-    public void OpenURL(string url) => DeviceServices.Of(Engine).OpenUrl(url);
+    public void OpenURL(string url) => DeviceServices.Of(Engine).OpenUrl(url, "of a MenuTools button");
 
     public void Exit() => Engine.Quit();
 }

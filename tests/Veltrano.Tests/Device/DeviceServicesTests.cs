@@ -40,9 +40,23 @@ public sealed class DeviceServicesTests
     {
         var (f, device, opened) = Start();
         using var _ = f;
-        Assert.Equal(accepted, device.OpenUrl(url));
+        Assert.Equal(accepted, device.OpenUrl(url, "links.store"));
         Assert.Equal(accepted ? 1 : 0, opened.Count);
-        if (!accepted) Assert.Contains(f.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("Refused", StringComparison.Ordinal));
+        if (!accepted) Assert.Contains(f.Lines, l => l.Level == LogLevel.Warning && l.Message == "Refused to open the link links.store: only absolute http and https addresses are opened.");
+    }
+
+    [Fact]
+    public void Without_an_opener_a_link_is_logged_by_its_setting_name_and_nothing_starts()
+    {
+        var (f, device, opened) = Start();
+        using var _ = f;
+        device.UrlOpener = null; // a headless run
+
+        Assert.True(device.OpenUrl("https://secret.example/token=abc", "links.privacyPolicy"));
+
+        Assert.Empty(opened);
+        Assert.Single(f.Lines, l => l.Message.Contains("links.privacyPolicy would have opened", StringComparison.Ordinal));
+        Assert.DoesNotContain("secret", string.Join("\n", f.Lines.Select(l => l.Message)), StringComparison.Ordinal);
     }
 
     [Fact]
@@ -51,8 +65,9 @@ public sealed class DeviceServicesTests
         var (f, device, _) = Start();
         using var _ = f;
         device.UrlOpener = _ => throw new System.ComponentModel.Win32Exception("no browser");
-        Assert.False(device.OpenUrl("https://example.org"));
-        Assert.Contains(f.Lines, l => l.Message.Contains("no browser", StringComparison.Ordinal));
+        Assert.False(device.OpenUrl("https://example.org", "links.store"));
+        Assert.Contains(f.Lines, l => l.Message == "Could not open the link links.store: no browser");
+        Assert.DoesNotContain(f.Lines, l => l.Message.Contains("example.org", StringComparison.Ordinal));
     }
 
     [Theory]

@@ -27,9 +27,9 @@ public static class BuildSettingsReader
         ("ads.loadFailureRate", SettingKind.Fraction),
         ("ads.interstitialCloseSeconds", SettingKind.Seconds),
         ("ads.rewardedVideoSeconds", SettingKind.Seconds),
-        ("links.privacyPolicy", SettingKind.WebLink),
-        ("links.store", SettingKind.WebLink),
-        ("links.developerPage", SettingKind.WebLink),
+        (LinkNames.PrivacyPolicy, SettingKind.WebLink),
+        (LinkNames.Store, SettingKind.WebLink),
+        (LinkNames.DeveloperPage, SettingKind.WebLink),
         ("developer.keys", SettingKind.Flag),
     ];
 
@@ -188,9 +188,9 @@ public static class BuildSettingsReader
         AdLoadFailureRate = (double)v["ads.loadFailureRate"],
         InterstitialCloseSeconds = (double)v["ads.interstitialCloseSeconds"],
         RewardedVideoSeconds = (double)v["ads.rewardedVideoSeconds"],
-        PrivacyPolicyLink = (string)v["links.privacyPolicy"],
-        StoreLink = (string)v["links.store"],
-        DeveloperPageLink = (string)v["links.developerPage"],
+        PrivacyPolicyLink = (string)v[LinkNames.PrivacyPolicy],
+        StoreLink = (string)v[LinkNames.Store],
+        DeveloperPageLink = (string)v[LinkNames.DeveloperPage],
         DeveloperKeys = (bool)v["developer.keys"],
     };
 }

@@ -3,12 +3,12 @@ using System.Runtime.InteropServices;
 namespace Veltrano.Engine.Storage;
 
 /// <summary>
-/// What sits under the preferences file's name before SQLite is let near it. SQLite opens whatever the name leads
+/// What sits under a name before the game reads it. SQLite (or a plain read) opens whatever the name leads
 /// to: a pipe makes it wait forever for a writer, a device such as /dev/zero feeds it endless pages, a folder or a
 /// link loop fails in ways that look like a read-only disk. Only a regular file (directly or through links) is
 /// handed on.
 /// </summary>
-internal static class StoreFileKind
+public static class FileKind
 {
     // File-type bits of a stat mode, the same on every Unix.
     private const int TypeMask = 0xF000;
