@@ -42,8 +42,8 @@ public sealed partial class SqlitePreferenceBacking : IPreferenceBacking
     }
 
     private readonly SqliteConnection _connection;
-    private readonly SqliteCommand _upsert;
-    private readonly SqliteCommand _deleteAll;
+    private readonly sqlite3_stmt _upsert;
+    private readonly sqlite3_stmt _deleteAll;
     private readonly sqlite3_stmt _begin;
     private readonly sqlite3_stmt _commit;
     private readonly sqlite3_stmt _rollback;
@@ -57,13 +57,13 @@ public sealed partial class SqlitePreferenceBacking : IPreferenceBacking
         _connection = connection;
         _log = log;
         raw.sqlite3_busy_timeout(connection.Handle, LockWaitMilliseconds);
-        _upsert = Prepare(
-            "INSERT INTO prefs (key, type, value) VALUES ($key, $type, $value) " +
-            "ON CONFLICT (key) DO UPDATE SET type = excluded.type, value = excluded.value",
-            "$key", "$type", "$value");
-        _deleteAll = Prepare("DELETE FROM prefs");
-        // The transaction is driven through the raw statements: the wrapper's own retry loop would wait up to its
-        // command timeout (seconds) for a lock, where the game's thread can spare milliseconds.
+        // Commits run on SQLite's own statements, not the wrapper's commands: its retry loop would wait up to its
+        // command timeout (seconds) for a lock, where the game's thread can spare milliseconds, and its per-call
+        // work would be most of a set's cost.
+        _upsert = PrepareRaw(
+            "INSERT INTO prefs (key, type, value) VALUES (?1, ?2, ?3) " +
+            "ON CONFLICT (key) DO UPDATE SET type = excluded.type, value = excluded.value");
+        _deleteAll = PrepareRaw("DELETE FROM prefs");
         _begin = PrepareRaw("BEGIN IMMEDIATE");
         _commit = PrepareRaw("COMMIT");
         _rollback = PrepareRaw("ROLLBACK");
@@ -94,7 +94,7 @@ public sealed partial class SqlitePreferenceBacking : IPreferenceBacking
         Step(_begin);
         try
         {
-            if (deleteAllFirst) Run(_deleteAll);
+            if (deleteAllFirst) Step(_deleteAll);
             for (var i = 0; i < writes.Count; i++) Upsert(writes[i].Key, writes[i].Value);
             Step(_commit);
         }
@@ -130,25 +130,34 @@ public sealed partial class SqlitePreferenceBacking : IPreferenceBacking
     private void Upsert(string key, PreferenceValue value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        _upsert.Parameters["$key"].Value = key;
-        _upsert.Parameters["$type"].Value = (long)value.Type;
-        _upsert.Parameters["$value"].Value = value.Type switch
+        raw.sqlite3_bind_text(_upsert, 1, key);
+        raw.sqlite3_bind_int64(_upsert, 2, (long)value.Type);
+        switch (value.Type)
         {
-            PreferenceType.Int => (long)value.Int,
-            PreferenceType.Float => float.IsNaN(value.Float) ? DBNull.Value : (double)value.Float,
-            PreferenceType.String => value.Text ?? string.Empty,
-            _ => throw new ArgumentException($"Preference '{key}' has no storable type ({value.Type}).", nameof(value)),
-        };
-        Run(_upsert);
-    }
+            case PreferenceType.Int:
+                raw.sqlite3_bind_int64(_upsert, 3, value.Int);
+                break;
+            case PreferenceType.Float when float.IsNaN(value.Float):
+                raw.sqlite3_bind_null(_upsert, 3);
+                break;
+            case PreferenceType.Float:
+                raw.sqlite3_bind_double(_upsert, 3, value.Float);
+                break;
+            case PreferenceType.String:
+                raw.sqlite3_bind_text(_upsert, 3, value.Text ?? string.Empty);
+                break;
+            default:
+                throw new ArgumentException($"Preference '{key}' has no storable type ({value.Type}).", nameof(value));
+        }
 
-    private SqliteCommand Prepare(string sql, params string[] parameterNames)
-    {
-        var command = _connection.CreateCommand();
-        command.CommandText = sql;
-        foreach (var name in parameterNames) command.Parameters.Add(new SqliteParameter { ParameterName = name });
-        command.Prepare();
-        return command;
+        try
+        {
+            Step(_upsert);
+        }
+        finally
+        {
+            raw.sqlite3_clear_bindings(_upsert);
+        }
     }
 
     private sqlite3_stmt PrepareRaw(string sql)
@@ -164,18 +173,6 @@ public sealed partial class SqlitePreferenceBacking : IPreferenceBacking
         raw.sqlite3_reset(statement);
         if (rc is raw.SQLITE_DONE or raw.SQLITE_ROW) return;
         throw new IOException(Describe(rc & 0xFF, raw.sqlite3_errmsg(_connection.Handle).utf8_to_string()));
-    }
-
-    private static void Run(SqliteCommand command)
-    {
-        try
-        {
-            command.ExecuteNonQuery();
-        }
-        catch (SqliteException e)
-        {
-            throw new IOException(Describe(e.SqliteErrorCode, e.Message), e);
-        }
     }
 
     /// <summary>Why the disk said no, in words fit to show the player.</summary>

@@ -123,5 +123,69 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal(expected, DataFolder.ForXdg(xdg, home));
     }
 
+    public static TheoryData<string, string> BadScriptFiles => new()
+    {
+        { "/dev/zero", "is not a regular text file: it is not a regular file" },
+        { "a folder", "is not a regular text file: it is a folder" },
+        { "a pipe", "is not a regular text file: it is not a regular file" },
+        { "over 1 MiB", "is larger than 1 MiB" },
+        { "NUL bytes", "is not a text file (it holds NUL bytes)" },
+        { "not UTF-8", "is not UTF-8 text" },
+    };
+
+    /// <summary>A script file is refused before the run when reading it would hang, exhaust memory or give nonsense.</summary>
+    [Theory]
+    [MemberData(nameof(BadScriptFiles))]
+    public async Task A_script_that_is_not_a_short_regular_text_file_is_refused_at_start(string what, string problem)
+    {
+        if (OperatingSystem.IsWindows() && what is "/dev/zero" or "a pipe") return;
+        var path = what switch
+        {
+            "/dev/zero" => "/dev/zero",
+            "a folder" => Directory.CreateDirectory(_run.Path("scripts")).FullName,
+            "a pipe" => MakePipe(_run.Path("script.pipe")),
+            "over 1 MiB" => _run.WriteFile("long.script", "1 quit\n" + new string('#', 1024 * 1024)),
+            "NUL bytes" => _run.WriteFile("nul.script", "1 quit\0\n"),
+            _ => WriteBytes(_run.Path("latin1.script"), [(byte)'1', (byte)' ', (byte)'t', (byte)'y', (byte)'p', (byte)'e', (byte)' ', 0xE9, (byte)'\n']),
+        };
+
+        var parse = Task.Run(() => Parse("--script", path));
+        Assert.Same(parse, await Task.WhenAny(parse, Task.Delay(TimeSpan.FromSeconds(20)))); // reading it must not hang
+        var (options, code, _, err) = await parse;
+
+        Assert.Null(options);
+        Assert.Equal(2, code);
+        Assert.Contains($"--script: ", err);
+        Assert.Contains($"'{path}' {problem}", err);
+    }
+
+    [Fact]
+    public void Exit_files_that_cannot_be_written_are_refused_at_start_and_a_good_one_is_not_left_behind()
+    {
+        var blocker = _run.WriteFile("plain-file", "not a folder");
+        var (options, code, _, err) = Parse("--prefs-json", Path.Combine(blocker, "prefs.json"), "--ui-json", _run.Folder);
+
+        Assert.Null(options);
+        Assert.Equal(2, code);
+        Assert.Contains("--prefs-json: the file", err);
+        Assert.Contains($"--ui-json: '{_run.Folder}' cannot be written: it is a folder", err);
+
+        var fine = _run.Path(Path.Combine("out", "prefs.json"));
+        Assert.NotNull(Parse("--prefs-json", fine).Options);
+        Assert.False(File.Exists(fine)); // checked, not written: the run writes it on exit
+    }
+
+    private static string MakePipe(string path)
+    {
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", path)) mkfifo.WaitForExit();
+        return path;
+    }
+
+    private static string WriteBytes(string path, byte[] bytes)
+    {
+        File.WriteAllBytes(path, bytes);
+        return path;
+    }
+
     public void Dispose() => _run.Dispose();
 }

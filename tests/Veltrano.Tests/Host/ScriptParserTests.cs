@@ -17,6 +17,9 @@ public sealed class ScriptParserTests
     [InlineData("x quit", "bad frame number 'x'")]
     [InlineData("1.5 quit", "bad frame number '1.5'")]
     [InlineData("99999999999999999999 quit", "bad frame number")]
+    [InlineData("2147483648 quit", "bad frame number '2147483648' (a whole number from 1 to 2147483647")]
+    [InlineData("+9223372036854775807 quit", "bad frame number '+9223372036854775807'")] // once overflowed and ran at once
+    [InlineData("1 await Play 9223372036854775807", "bad frame limit '9223372036854775807'")]
     [InlineData("7", "a command is missing")]
     [InlineData("1 jump", "unknown command 'jump'")]
     [InlineData("1 Quit", "unknown command 'Quit'")]
