@@ -25,6 +25,7 @@ public sealed class GameEngine : IDisposable
         Options = options ?? new EngineOptions();
         Log = log ?? new GameLog();
         Prefs = prefs ?? new PreferenceStore();
+        Prefs.ReadProblem ??= Log.Warning;
         Random = new GameRandom(Options.Seed ?? Environment.TickCount);
         Templates = new TemplateLibrary(Log);
         Scenes = new SceneManager(this);

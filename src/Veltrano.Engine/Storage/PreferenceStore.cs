@@ -37,6 +37,7 @@ public sealed class PreferenceStore : IDisposable
     private readonly Dictionary<string, int> _pendingIndex = new(StringComparer.Ordinal);
     private bool _deleteAllPending;
     private int _batchDepth;
+    private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
 
     /// <summary>A store that lives in memory only (tests, scripted runs that must not touch disk).</summary>
     public PreferenceStore()
@@ -60,17 +61,55 @@ public sealed class PreferenceStore : IDisposable
     /// <summary>How many keys are set in memory but not yet on disk (a delete-all waiting counts as one).</summary>
     public int UnsavedCount => _pending.Count + (_deleteAllPending ? 1 : 0);
 
+    /// <summary>
+    /// Where a read that makes no sense is reported (a key of another type than the reader's; a value a reader
+    /// cannot use): the engine's log. Each key is reported once per run.
+    /// </summary>
+    public Action<string>? ReadProblem { get; set; }
+
     /// <summary>True inside a <see cref="Batch"/>.</summary>
     public bool InBatch => _batchDepth > 0;
 
-    public int GetInt(string key, int defaultValue = 0) =>
-        _values.TryGetValue(key, out var v) && v.Type == PreferenceType.Int ? v.Int : defaultValue;
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        if (!_values.TryGetValue(key, out var v)) return defaultValue;
+        if (v.Type == PreferenceType.Int) return v.Int;
+        ReportOtherType(key, v, PreferenceType.Int, defaultValue);
+        return defaultValue;
+    }
 
-    public float GetFloat(string key, float defaultValue = 0f) =>
-        _values.TryGetValue(key, out var v) && v.Type == PreferenceType.Float ? v.Float : defaultValue;
+    public float GetFloat(string key, float defaultValue = 0f)
+    {
+        if (!_values.TryGetValue(key, out var v)) return defaultValue;
+        if (v.Type == PreferenceType.Float) return v.Float;
+        ReportOtherType(key, v, PreferenceType.Float, defaultValue);
+        return defaultValue;
+    }
 
-    public string GetString(string key, string defaultValue = "") =>
-        _values.TryGetValue(key, out var v) && v.Type == PreferenceType.String ? v.Text ?? defaultValue : defaultValue;
+    public string GetString(string key, string defaultValue = "")
+    {
+        if (!_values.TryGetValue(key, out var v)) return defaultValue;
+        if (v.Type == PreferenceType.String) return v.Text ?? defaultValue;
+        ReportOtherType(key, v, PreferenceType.String, defaultValue);
+        return defaultValue;
+    }
+
+    /// <summary>Hands <paramref name="problem"/> about <paramref name="key"/> to <see cref="ReadProblem"/>, the first time only.</summary>
+    public void ReportOnce(string key, string problem)
+    {
+        if (ReadProblem is not null && _reported.Add(key)) ReadProblem(problem);
+    }
+
+    private void ReportOtherType(string key, PreferenceValue stored, PreferenceType wanted, object defaultValue) =>
+        ReportOnce(key, string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"The stored preference '{key}' holds {stored.Type.ToString().ToLowerInvariant()} {Show(stored)}, not {wanted.ToString().ToLowerInvariant()}; it reads as {defaultValue}."));
+
+    private static string Show(PreferenceValue value) => value.Type switch
+    {
+        PreferenceType.Int => value.Int.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        PreferenceType.Float => value.Float.ToString("R", System.Globalization.CultureInfo.InvariantCulture),
+        _ => $"\"{value.Text}\"",
+    };
 
     /// <summary>The stored value with its type, or null when the key is absent.</summary>
     public PreferenceValue? Find(string key) => _values.TryGetValue(key, out var v) ? v : null;

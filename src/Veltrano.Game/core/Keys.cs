@@ -6,7 +6,7 @@ namespace Veltrano.Game.Core;
 public static class Keys
 {
     /// <summary>The coin balance.</summary>
-    public static readonly IntKey Coins = new("Coins");
+    public static readonly IntKey Coins = new("Coins", Least: 0); // a balance below 0 is a damaged store
 
     /// <summary>Index of the chosen vehicle; also the suffix of its upgrade keys.</summary>
     public static readonly IntKey SelectedCar = new("SelectedCar");
