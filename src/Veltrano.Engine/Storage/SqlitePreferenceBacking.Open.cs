@@ -14,9 +14,12 @@ public sealed partial class SqlitePreferenceBacking
 
     /// <summary>
     /// Checks, opens and reads the file. Returns null, with the reason, when the file itself is unreadable;
-    /// throws <see cref="IOException"/> for anything else.
+    /// throws <see cref="IOException"/> for anything else. <paramref name="alone"/> opens it in exclusive locking
+    /// mode, where SQLite keeps the WAL's index in memory instead of the -shm file: the way to read a store on a
+    /// disk so full that the index file cannot be made. No other connection can then share the file, so there is
+    /// no checkpointer thread and SQLite checkpoints in the commits, as it does by default.
     /// </summary>
-    private static SqlitePreferenceBacking? TryOpen(string path, GameLog log, out string unreadable)
+    private static SqlitePreferenceBacking? TryOpen(string path, GameLog log, bool alone, out string unreadable)
     {
         SqliteConnection? connection = null;
         SqlitePreferenceBacking? backing = null;
@@ -28,23 +31,22 @@ public sealed partial class SqlitePreferenceBacking
             var empty = true;
             if (kind is not null)
             {
-                unreadable = Examine(path, out empty);
+                unreadable = Examine(path, alone, out empty);
                 if (unreadable.Length > 0) return null;
             }
 
-            connection = Connect(path, SqliteOpenMode.ReadWriteCreate);
-            Scalar(connection, "PRAGMA trusted_schema = OFF");
+            connection = Connect(path, SqliteOpenMode.ReadWriteCreate, alone);
             var journal = Scalar(connection, "PRAGMA journal_mode = WAL");
             if (journal != "wal") // some network file systems refuse WAL; writes are still committed one by one
                 log.Warning($"The preferences file {path} runs in journal mode '{journal}' instead of WAL.");
             // WAL with NORMAL: a commit is a write into the WAL file, which a killed process never loses; only the
             // checkpoints flush to the disk, and those run on the checkpointer's thread, not in the game's frames.
             Scalar(connection, "PRAGMA synchronous = NORMAL");
-            Scalar(connection, "PRAGMA wal_autocheckpoint = 0");
+            if (!alone) Scalar(connection, "PRAGMA wal_autocheckpoint = 0");
             if (empty) Scalar(connection, CreateTable);
             backing = new SqlitePreferenceBacking(path, connection, log);
             backing._loadedAtOpen = backing.ReadRows();
-            backing._checkpointer = journal == "wal" ? WalCheckpointer.Start(path) : null;
+            backing._checkpointer = journal == "wal" && !alone ? WalCheckpointer.Start(path) : null;
             return backing;
         }
         catch (SqliteException e) when (e.SqliteErrorCode is raw.SQLITE_CORRUPT or raw.SQLITE_NOTADB)
@@ -72,30 +74,31 @@ public sealed partial class SqlitePreferenceBacking
     /// at through a writer instead, letting SQLite roll it back or recover it first.
     /// Returns why it is unreadable, or an empty string; <paramref name="empty"/> tells whether it has no tables yet.
     /// </summary>
-    private static string Examine(string path, out bool empty)
+    private static string Examine(string path, bool alone, out bool empty)
     {
         try
         {
-            return Examine(path, SqliteOpenMode.ReadOnly, out empty);
+            // a reader of a WAL file always needs the -shm index file; only a writer may keep it in memory
+            return Examine(path, alone ? SqliteOpenMode.ReadWrite : SqliteOpenMode.ReadOnly, alone, out empty);
         }
         catch (SqliteException e) when (e.SqliteErrorCode == raw.SQLITE_READONLY)
         {
-            return Examine(path, SqliteOpenMode.ReadWrite, out empty);
+            return Examine(path, SqliteOpenMode.ReadWrite, alone, out empty);
         }
     }
 
-    private static string Examine(string path, SqliteOpenMode mode, out bool empty)
+    private static string Examine(string path, SqliteOpenMode mode, bool alone, out bool empty)
     {
         empty = true;
-        using var connection = Connect(path, mode);
-        Scalar(connection, "PRAGMA trusted_schema = OFF");
+        using var connection = Connect(path, mode, alone);
         var check = Scalar(connection, "PRAGMA quick_check");
         return check == "ok"
             ? CheckSchema(connection, out empty)
             : $"the quick check failed: {check?.ReplaceLineEndings("; ")}";
     }
 
-    private static SqliteConnection Connect(string path, SqliteOpenMode mode)
+    /// <summary>Opens a connection that trusts nothing in the file's schema; <paramref name="alone"/>: see <see cref="TryOpen"/>.</summary>
+    private static SqliteConnection Connect(string path, SqliteOpenMode mode, bool alone)
     {
         var connection = new SqliteConnection(new SqliteConnectionStringBuilder
         {
@@ -107,6 +110,8 @@ public sealed partial class SqlitePreferenceBacking
         try
         {
             connection.Open();
+            Scalar(connection, "PRAGMA trusted_schema = OFF");
+            if (alone) Scalar(connection, "PRAGMA locking_mode = EXCLUSIVE"); // before the first read: no -shm
             return connection;
         }
         catch

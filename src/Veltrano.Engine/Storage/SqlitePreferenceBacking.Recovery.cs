@@ -1,4 +1,6 @@
 using System.Globalization;
+using Microsoft.Data.Sqlite;
+using SQLitePCL;
 using Veltrano.Engine.Logging;
 
 namespace Veltrano.Engine.Storage;
@@ -30,14 +32,27 @@ public sealed partial class SqlitePreferenceBacking
         var path = System.IO.Path.Combine(folder, FileName);
         var sideFilesFound = SideFileSuffixes.Where(suffix => Present(path + suffix)).ToList();
 
-        var backing = TryOpen(path, log, out var unreadable);
+        SqlitePreferenceBacking? backing;
+        string unreadable;
+        var alone = false;
+        try
+        {
+            backing = TryOpen(path, log, alone, out unreadable);
+        }
+        catch (IOException e) when (e.InnerException is SqliteException { SqliteErrorCode: raw.SQLITE_IOERR or raw.SQLITE_FULL })
+        {
+            // most likely a full disk, where the shared index file cannot grow: the store can still be read
+            log.Warning($"The preferences file {path} cannot be opened for sharing ({e.Message}); it is opened for this game alone.");
+            alone = true;
+            backing = TryOpen(path, log, alone, out unreadable);
+        }
         if (backing is not null) return backing;
 
         var moved = MoveAside(path, sideFilesFound, now);
         log.Warning($"The preferences file {path} could not be read ({unreadable}); moved {string.Join(", ", moved)} " +
                     "aside and started with empty preferences.");
 
-        return TryOpen(path, log, out var stillUnreadable)
+        return TryOpen(path, log, alone, out var stillUnreadable)
                ?? throw new IOException($"A fresh preferences file {path} could not be created: {stillUnreadable}.");
     }
 

@@ -110,6 +110,36 @@ public sealed class SqlitePreferenceBackingTests : IDisposable
         Assert.Empty(_dir.Warnings);
     }
 
+    [Fact]
+    public void A_write_lock_held_by_another_program_costs_a_set_milliseconds_not_seconds_and_the_write_lands_later()
+    {
+        using var store = Open();
+        store.SetInt("Coins", 100);
+        using (var other = new SqliteConnection($"Data Source={_dir.PrefsFile};Pooling=False"))
+        {
+            other.Open();
+            using (var hold = other.CreateCommand())
+            {
+                hold.CommandText = "BEGIN IMMEDIATE";
+                hold.ExecuteNonQuery();
+            }
+
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            store.SetInt("Coins", 150); // a coin picked up mid-race
+            clock.Stop();
+
+            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(1), $"the set waited {clock.Elapsed.TotalMilliseconds:F0} ms for the lock");
+            Assert.Equal("another program is holding the save file locked", store.SaveProblem);
+            Assert.Equal(150, store.GetInt("Coins"));
+            Assert.False(store.SavePending());
+        } // the other program lets go
+
+        Assert.True(store.SavePending());
+        store.Dispose();
+        using var reopened = Open();
+        Assert.Equal(150, reopened.GetInt("Coins"));
+    }
+
     private PreferenceStore Open() => new(SqlitePreferenceBacking.OpenOrRecover(_dir.Path, _dir.Log));
 
     private void InsertRaw(string key, long type, object value)
