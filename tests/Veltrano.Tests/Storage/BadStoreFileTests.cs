@@ -50,15 +50,21 @@ public sealed class BadStoreFileTests : IDisposable
 
     public static TheoryData<string> LeftByAKill => new() { "a hot journal", "a garbage journal" };
 
-    /// <summary>A kill during a commit in rollback-journal mode (the first start, before WAL) leaves a journal only a writer may roll back.</summary>
+    /// <summary>
+    /// A kill during a commit in rollback-journal mode (the first start, before the switch to WAL) leaves a journal
+    /// only a writer may roll back; a stray journal next to the WAL file of a played store is no better for a reader.
+    /// </summary>
     [Theory]
     [MemberData(nameof(LeftByAKill))]
     public void A_journal_left_by_a_kill_is_rolled_back_and_the_committed_values_kept(string what)
     {
         using (var store = OpenWithin()) store.SetInt("Coins", 1500);
-        Sql("PRAGMA journal_mode = DELETE");
-        if (what == "a hot journal") CopyInTheMiddleOfATransaction();
-        else File.WriteAllBytes(_dir.PrefsFile + "-journal", Enumerable.Range(0, 4096).Select(i => (byte)(i * 37)).ToArray());
+        if (what == "a hot journal")
+        {
+            Sql("PRAGMA journal_mode = DELETE");
+            CopyInTheMiddleOfATransaction();
+        }
+        else File.WriteAllBytes(_dir.PrefsFile + "-journal", Enumerable.Range(0, 4096).Select(i => (byte)(i * 37 + 1)).ToArray());
 
         using (var store = OpenWithin())
         {
