@@ -134,7 +134,7 @@ internal sealed class GameHost
     {
         var seed = options.Seed ?? Environment.TickCount;
         log.Info($"Veltrano starting: data folder {options.DataDir}, {(options.Headless ? "headless" : "windowed")}, seed {seed}");
-        var backing = SqlitePreferenceBacking.OpenOrRecover(options.DataDir, log);
+        var backing = OpenPreferences(options.DataDir, log);
         try
         {
             var engine = new GameEngine(new EngineOptions { Seed = seed, DataFolder = options.DataDir, InterpolateBodies = !options.Headless }, new PreferenceStore(backing), log);
@@ -145,6 +145,25 @@ internal sealed class GameHost
         {
             backing.Dispose();
             throw;
+        }
+    }
+
+    /// <summary>
+    /// The preferences file of the data folder. When a folder with no progress in it yet cannot even get a file
+    /// (a full disk), the game is played on a stand-in that keeps trying, and the player is told progress cannot be
+    /// saved; with progress on disk, a file that cannot be opened stops the start with its reason.
+    /// </summary>
+    private static IPreferenceBacking OpenPreferences(string dataDir, GameLog log)
+    {
+        var nothingSaved = DeferredPreferenceBacking.NothingSavedIn(dataDir);
+        try
+        {
+            return SqlitePreferenceBacking.OpenOrRecover(dataDir, log);
+        }
+        catch (IOException e) when (nothingSaved)
+        {
+            log.Warning($"{e.Message} Playing on without saving until it can be created.");
+            return new DeferredPreferenceBacking(dataDir, log);
         }
     }
 
