@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Help;
 using System.Globalization;
+using Veltrano.Engine.Logging;
 using Veltrano.Game;
 
 namespace Veltrano.Desktop;
@@ -99,8 +100,9 @@ internal static class CommandLine
 
     private static int Refuse(TextWriter error, List<string> problems, List<string> scriptErrors)
     {
-        foreach (var problem in problems) error.WriteLine($"error: {problem}");
-        foreach (var problem in scriptErrors) error.WriteLine(problem);
+        // a problem quotes what it was given (a path, a script's word), which must not put lines or escape codes of its own on the terminal
+        foreach (var problem in problems) error.WriteLine($"error: {LogText.Escape(problem)}");
+        foreach (var problem in scriptErrors) error.WriteLine(LogText.Escape(problem));
         if (problems.Count > 0) error.WriteLine("Run with --help to see the options.");
         return BadArguments;
     }

@@ -191,7 +191,7 @@ internal sealed class GameHost
             if (step == ScriptStep.Quit) return Success;
             if (step == ScriptStep.Failed)
             {
-                _err.WriteLine(failure);
+                _err.WriteLine(LogText.Escape(failure));
                 engine.Log.Error(failure);
                 return CommandLine.BadArguments;
             }

@@ -160,6 +160,18 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Fact]
+    public void A_script_word_cannot_put_escape_codes_or_lines_on_the_terminal()
+    {
+        var script = _run.WriteFile("forged.script", "1 \u001b[2J\u001b[31mjump\r\n");
+
+        var (_, code, _, err) = Parse("--script", script);
+
+        Assert.Equal(2, code);
+        Assert.DoesNotContain('\u001b', err);
+        Assert.Contains("unknown command '\\u001b[2J\\u001b[31mjump'", err);
+    }
+
+    [Fact]
     public void Exit_files_that_cannot_be_written_are_refused_at_start_and_a_good_one_is_not_left_behind()
     {
         var blocker = _run.WriteFile("plain-file", "not a folder");
