@@ -198,10 +198,13 @@ internal static class CommandLine
         try
         {
             var full = Path.GetFullPath(path);
-            if (Veltrano.Engine.Storage.FileKind.Examine(full) is { Length: > 0 } kind)
+            switch (Veltrano.Engine.Storage.FileKind.Examine(full))
             {
-                problems.Add($"{option}: '{path}' cannot be written: {kind}");
-                return;
+                case (Veltrano.Engine.Storage.FileKind.IsFolder or Veltrano.Engine.Storage.FileKind.LeadsNowhere) and var kind:
+                    problems.Add($"{option}: '{path}' cannot be written: {kind}");
+                    return;
+                case { Length: > 0 }:
+                    return; // a device or pipe such as /dev/stdout: opening it now could wait for a reader
             }
 
             var existed = File.Exists(full);

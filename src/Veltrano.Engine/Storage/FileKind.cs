@@ -10,10 +10,14 @@ namespace Veltrano.Engine.Storage;
 /// </summary>
 public static class FileKind
 {
+    public const string IsFolder = "it is a folder";
+    public const string LeadsNowhere = "it is a symbolic link that leads nowhere or round in a loop";
+    public const string NotRegular = "it is not a regular file (a pipe, socket or device)";
+
     // File-type bits of a stat mode, the same on every Unix.
     private const int TypeMask = 0xF000;
-    private const int RegularFile = 0x8000;
-    private const int Folder = 0x4000;
+    private const int RegularFileBits = 0x8000;
+    private const int FolderBits = 0x4000;
 
     /// <summary>
     /// Null when nothing is there (not even a link), an empty string for a regular file, otherwise what it is, in
@@ -25,18 +29,18 @@ public static class FileKind
         var isLink = info.LinkTarget is not null;
         if (!isLink && !info.Exists && !Directory.Exists(path)) return null;
         if (OperatingSystem.IsWindows())
-            return Directory.Exists(path) ? "it is a folder" : string.Empty;
+            return Directory.Exists(path) ? IsFolder : string.Empty;
 
         // .NET reports pipes and devices as ordinary files, so the type comes from stat itself, through the
         // runtime's own native shim (whose record starts with two 32-bit fields: flags, then the mode).
         Span<byte> status = stackalloc byte[512];
         if (Stat(path, ref MemoryMarshal.GetReference(status)) != 0)
-            return isLink ? "it is a symbolic link that leads nowhere or round in a loop" : "it cannot be examined";
+            return isLink ? LeadsNowhere : "it cannot be examined";
         return (BitConverter.ToInt32(status[4..8]) & TypeMask) switch
         {
-            RegularFile => string.Empty,
-            Folder => "it is a folder",
-            _ => "it is not a regular file (a pipe, socket or device)",
+            RegularFileBits => string.Empty,
+            FolderBits => IsFolder,
+            _ => NotRegular,
         };
     }
 

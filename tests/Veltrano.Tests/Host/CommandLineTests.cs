@@ -185,6 +185,7 @@ public sealed class CommandLineTests : IDisposable
         var fine = _run.Path(Path.Combine("out", "prefs.json"));
         Assert.NotNull(Parse("--prefs-json", fine).Options);
         Assert.False(File.Exists(fine)); // checked, not written: the run writes it on exit
+        if (!OperatingSystem.IsWindows()) Assert.NotNull(Parse("--ui-json", "/dev/null").Options); // a device may take it
     }
 
     private static string MakePipe(string path)
