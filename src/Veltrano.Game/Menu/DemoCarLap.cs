@@ -1,0 +1,47 @@
+using System.Numerics;
+using Veltrano.Engine.Core;
+using Veltrano.Engine.Physics;
+using Veltrano.Game.Gameplay;
+
+namespace Veltrano.Game.Menu;
+
+/// <summary>
+/// Keeps the hub's demonstration car in view: once it has driven past <see cref="rightX"/> (off the right of the
+/// widest window), the whole car, body and wheels alike, is moved back to <see cref="leftX"/> at the same height
+/// and speed, so it comes in again from the left. Moving the pieces' transforms teleports their bodies.
+/// </summary>
+public class DemoCarLap : Component
+{
+    public StartPoint1? startPoint;
+    public float leftX = -32f;
+    public float rightX = 32f;
+
+    private readonly List<RigidBody2D> _pieces = new();
+    private CarController? _car;
+
+    /// <summary>How many times the car has been brought back.</summary>
+    public int laps;
+
+    protected override void OnFrame()
+    {
+        var car = startPoint?.playerCar;
+        if (car is null) return;
+        if (car != _car)
+        {
+            _car = car;
+            _pieces.Clear();
+            (car.Transform.Parent?.SceneObject ?? car.SceneObject).GetComponentsInChildren(_pieces, includeInactive: true);
+        }
+
+        var x = car.Transform.Position.X;
+        if (x <= rightX) return;
+        var shift = leftX - x;
+        for (var i = 0; i < _pieces.Count; i++)
+        {
+            var t = _pieces[i].Transform;
+            t.Position += new Vector3(shift, 0f, 0f);
+        }
+
+        laps++;
+    }
+}
