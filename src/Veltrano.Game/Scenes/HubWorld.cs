@@ -1,5 +1,6 @@
 using System.Numerics;
 using Veltrano.Engine.Core;
+using Veltrano.Engine.Physics;
 using Veltrano.Engine.Rendering;
 using Veltrano.Game.Content;
 using Veltrano.Game.Content.Art;
@@ -36,6 +37,9 @@ internal static class HubWorld
 
     public static StartPoint1 Build(Scene scene, Camera camera)
     {
+        // The demonstration car's contacts, and every race's after it, come from a pool filled here while the world
+        // is empty: the first race is built while the hub's car is still in the world, too late to fill it then.
+        PhysicsWorld.Of(scene.Engine).ReserveContacts(GamePlayScene.ContactReserve);
         camera.Transform.LocalPosition = new Vector3(0f, 0f, -10f);
         camera.OrthographicSize = ViewHalfHeight;
         var height = 2 * ViewHalfHeight + 2f;
