@@ -23,7 +23,7 @@ internal static class HubWorld
     /// <summary>The ground's top, in metres: its grass line sits at about 680 of the 720 reference pixels.</summary>
     public const float GroundY = -6.2f;
 
-    /// <summary>Where the car is put back and where it leaves: beyond the edges of a window four times as wide as high.</summary>
+    /// <summary>The farthest the car is put back and leaves: beyond the edges of a window four times as wide as high.</summary>
     public const float LapLeft = -30f, LapRight = 30f;
 
     private const float GroundLength = 100f;
@@ -60,6 +60,7 @@ internal static class HubWorld
         lap.startPoint = point;
         lap.leftX = LapLeft;
         lap.rightX = LapRight;
+        lap.view = camera;
         // Finds the car the menu's start point placed, as the race's pedals find theirs; no pedals are shown here.
         scene.CreateObject("CarInput").AddComponent<CarInput>();
         return point;

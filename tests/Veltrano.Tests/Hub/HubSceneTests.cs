@@ -29,7 +29,9 @@ public sealed class HubSceneTests : IDisposable
         Assert.True(_f.RunUntil(() => lap.laps == 1), "the car never left the screen");
         Assert.True(car.speed > 3f, $"the car lost its speed when brought back: {car.speed}");
         var x = car.Transform.Position.X;
-        Assert.InRange(x, lap.leftX - 1f, lap.leftX + 2f);
+        // Just off the left of the 16:9 window: its half width is 7 x 16 / 9 metres.
+        var left = -7f * 16f / 9f - lap.margin;
+        Assert.InRange(x, left - 1f, left + 2f);
         Assert.True(x < startX);
         _f.Frames(60);
         Assert.True(car.Transform.Position.X > x + 3f, "the car stopped after it was brought back");
