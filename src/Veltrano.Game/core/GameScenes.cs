@@ -8,4 +8,7 @@ public static class GameScenes
 
     /// <summary>The vehicle scene with the garage: where choosing a track and a finished run lead.</summary>
     public const string VehicleSetting = "Vehicle_Setting";
+
+    /// <summary>The home hub: where a level scene's Next and Exit lead.</summary>
+    public const string MainMenu = "Main_Menu";
 }
