@@ -89,6 +89,8 @@ public static class GamePlayScene
         var hud = RaceHud.Build(scene, manager, level, run);
         var screens = RaceScreens.Build(scene, settings, manager, startPoint, run, level, course.SceneName);
         screens.Pause.exitScene = course.ExitScene;
+        // After the run manager, so it sees the finish in the frame the run manager finds it.
+        if (course.RecordLevel is { } rung) LevelRecordCard.Build(scene, rung, manager, screens.Pause);
         hud.Pause.AddListener(screens.Pause.Pausing);
 
         var countdown = scene.CreateObject("StartSound_Controller").AddComponent<StartSound_Controller>();

@@ -29,5 +29,5 @@ public static class RaceCourses
 
     private static RaceCourse Rung(int n) => new(
         LevelSceneName(n), LevelLayouts.DayPalette, Night: false, [LevelTable.Levels[n % LevelTable.Levels.Count]],
-        FirstLevelNumber: n + 1, NextScene: GameScenes.MainMenu, ExitScene: GameScenes.MainMenu);
+        FirstLevelNumber: n + 1, NextScene: GameScenes.MainMenu, ExitScene: GameScenes.MainMenu) { RecordLevel = n };
 }
