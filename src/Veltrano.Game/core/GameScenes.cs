@@ -9,7 +9,7 @@ public static class GameScenes
     /// <summary>The vehicle scene with the garage: where choosing a track and a finished run lead.</summary>
     public const string VehicleSetting = "Vehicle_Setting";
 
-    /// <summary>The home hub: the level list, the vehicle list and the upgrade panel.</summary>
+    /// <summary>The home hub (levels, vehicles, upgrades): where a level scene's Next and Exit lead.</summary>
     public const string MainMenu = "Main_Menu";
 
     /// <summary>The prefix of the level scenes that the hub starts: "Level" + the level's number.</summary>
