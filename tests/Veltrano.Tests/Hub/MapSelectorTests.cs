@@ -143,4 +143,15 @@ public sealed class MapSelectorTests : IDisposable
             }
         }
     }
+
+    [Fact]
+    public void Every_level_of_the_list_has_its_race_scene_and_the_game_has_no_level_the_list_lacks()
+    {
+        using var engine = new Veltrano.Engine.Core.GameEngine(new Veltrano.Engine.Core.EngineOptions { Seed = 1 },
+            new Veltrano.Engine.Storage.PreferenceStore(), new Veltrano.Engine.Logging.GameLog(console: null));
+        Veltrano.Game.GameContent.Register(engine, _f.Settings);
+        for (var n = 0; n < CareerLevels.Count; n++) Assert.True(engine.Scenes.Exists(CareerLevels.SceneName(n)), CareerLevels.SceneName(n));
+        Assert.False(engine.Scenes.Exists(CareerLevels.SceneName(CareerLevels.Count)));
+        Assert.True(engine.Scenes.Exists(Veltrano.Game.Scenes.MainMenuScene.Name));
+    }
 }

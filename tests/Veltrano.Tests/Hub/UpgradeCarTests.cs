@@ -7,6 +7,9 @@ using Veltrano.Game.Content.Vehicles;
 using Veltrano.Game.Core;
 using Veltrano.Game.Gameplay;
 using Veltrano.Game.Menu;
+using Veltrano.Game;
+using Veltrano.Game.Scenes;
+using Veltrano.Tests.Menu;
 
 namespace Veltrano.Tests.Hub;
 
@@ -168,23 +171,36 @@ public sealed class UpgradeCarTests : IDisposable
     }
 
     [Fact]
-    public void Engine_and_speed_steps_bought_in_the_hub_raise_the_power_and_top_speed_the_next_race_gives_that_vehicle()
+    public void Engine_and_speed_steps_bought_in_the_hub_raise_the_power_and_top_speed_of_the_next_race()
     {
-        using var f = new HubFixture();
+        using var f = new MenuFixture(seed: 4);
+        GameContent.Register(f.Engine, f.Settings);
+        f.StartAds();
+        Keys.FirstRun.Write(f.Prefs, StoredCodes.FirstRunDone);
+        Keys.Coins.Write(f.Prefs, 100_000);
         Keys.SelectedCar.Write(f.Prefs, 2);
-        f.Open(coins: 100_000);
+        Keys.SelectedLevel.Write(f.Prefs, 0);
+        f.Engine.Scenes.LoadScene(MainMenuScene.Name);
+        f.Frames(3);
         f.Click("UpgradeTab");
         f.Frames(1);
-        f.Upgrades.EngineUpgrade();
-        f.Upgrades.EngineUpgrade();
-        f.Upgrades.SpeedUpgrade();
+        f.Click("UpgradeButton"); // the engine item is selected first
+        f.Click("UpgradeButton");
+        f.Click("UpgradeItem2");
+        f.Click("UpgradeButton");
         Assert.Equal(2, Keys.Engine(2).Read(f.Prefs));
+        Assert.Equal(1, Keys.Speed(2).Read(f.Prefs));
 
-        var model = VehicleCatalog.All[2];
-        var tables = model.Upgrades;
-        var car = StartPoint.ControllerOf(f.Engine.Instantiate(VehicleCatalog.Templates(f.Engine)[2], default, default));
-        Assert.Equal(tables.Engine[2], car.motorPower);
-        Assert.Equal(tables.Speed[1], car.maxSpeed);
-        Assert.True(car.motorPower > model.Stats.MotorPower && car.maxSpeed > model.Stats.MaxSpeed);
+        f.Click("StartButton");
+        Assert.True(f.RunUntil(() => f.ActiveScene == GameScenes.Level(0)));
+        var raceStart = f.Engine.Time.GameTime;
+        Assert.True(f.RunUntil(() => f.Engine.Time.GameTime > raceStart + 5.0)); // the cars get their race power at 4.6 s
+        var car = StartPoint.instance!.playerCar!;
+
+        // The race's own figures at the green light: its power and top speed, raised by what the levels add over 0.
+        var tables = VehicleCatalog.All[2].Upgrades;
+        Assert.Equal(2300f + tables.Engine[2] - tables.Engine[0], car.powerTemp, 0.01f);
+        Assert.Equal(25f + tables.Speed[1] - tables.Speed[0], car.maxSpeed, 0.01f);
+        Assert.True(tables.Engine[2] > tables.Engine[0] && tables.Speed[1] > tables.Speed[0]);
     }
 }
