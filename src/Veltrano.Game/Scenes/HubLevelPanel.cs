@@ -16,25 +16,13 @@ internal static class HubLevelPanel
     private const int Columns = 3;
     private const float CardWidth = 370f, CardHeight = 176f, Gap = 22f;
 
-    public static (SceneObject Panel, MapSelector List) Build(Scene scene, SceneObject canvas)
-    {
-        var panel = UiBuild.Element(scene, canvas, "MapPanel", HubPlace.Panel);
-        var list = panel.AddComponent<MapSelector>();
-        list._type = ITEM_TYPE.LEVEL;
-        list._item = new Item[CareerLevels.Count];
-        for (var i = 0; i < CareerLevels.Count; i++) list._item[i] = Card(scene, panel, list, i);
-        return (panel, list);
-    }
+    public static (SceneObject Panel, MapSelector List) Build(Scene scene, SceneObject canvas) =>
+        HubGrid.List(scene, canvas, "MapPanel", ITEM_TYPE.LEVEL, CareerLevels.Count, (panel, list, i) => Card(scene, panel, list, i));
 
     private static Item Card(Scene scene, SceneObject panel, MapSelector list, int index)
     {
         var level = CareerLevels.All[index];
-        var (x, y) = HubGrid.Cell(index, Columns, CardWidth, CardHeight, Gap, HubPlace.PanelWidth, HubPlace.PanelHeight, rows: 2);
-        var card = UiBuild.Button(scene, panel, "LevelCard" + index, UiPlace.TopLeft(x, y, CardWidth, CardHeight), null, colour: HubGrid.CardColour);
-        card.TargetImage!.CornerRadius = 18f;
-        card.KeyboardDefault = index == 0;
-        card.AddListener(() => list.ChooseItem(index));
-        var root = card.SceneObject;
+        var root = HubGrid.Card(scene, panel, list, "LevelCard", index, Columns, CardWidth, CardHeight, Gap);
         UiBuild.Text(scene, root, "LevelNumber" + index, UiPlace.TopLeft(24, 16, 200, 30), "Level " + (index + 1), 24f, MenuChrome.Body, TextAlign.Left);
         UiBuild.Text(scene, root, "LevelName" + index, UiPlace.TopLeft(24, 50, CardWidth - 48, 48), level.DisplayName, 38f, Rgba.White, TextAlign.Left);
         var item = new Item

@@ -18,25 +18,13 @@ internal static class HubVehiclePanel
     private const int Columns = 4;
     private const float CardWidth = 276f, CardHeight = 184f, Gap = 18f, PictureHeight = 104f;
 
-    public static (SceneObject Panel, MapSelector List) Build(Scene scene, SceneObject canvas)
-    {
-        var panel = UiBuild.Element(scene, canvas, "VehiclePanel", HubPlace.Panel);
-        var list = panel.AddComponent<MapSelector>();
-        list._type = ITEM_TYPE.VEHICLE;
-        list._item = new Item[VehicleCatalog.Count];
-        for (var i = 0; i < VehicleCatalog.Count; i++) list._item[i] = Card(scene, panel, list, i);
-        return (panel, list);
-    }
+    public static (SceneObject Panel, MapSelector List) Build(Scene scene, SceneObject canvas) =>
+        HubGrid.List(scene, canvas, "VehiclePanel", ITEM_TYPE.VEHICLE, VehicleCatalog.Count, (panel, list, i) => Card(scene, panel, list, i));
 
     private static Item Card(Scene scene, SceneObject panel, MapSelector list, int index)
     {
         var model = VehicleCatalog.All[index];
-        var (x, y) = HubGrid.Cell(index, Columns, CardWidth, CardHeight, Gap, HubPlace.PanelWidth, HubPlace.PanelHeight, rows: 2);
-        var card = UiBuild.Button(scene, panel, "VehicleCard" + index, UiPlace.TopLeft(x, y, CardWidth, CardHeight), null, colour: HubGrid.CardColour);
-        card.TargetImage!.CornerRadius = 18f;
-        card.KeyboardDefault = index == 0;
-        card.AddListener(() => list.ChooseItem(index));
-        var root = card.SceneObject;
+        var root = HubGrid.Card(scene, panel, list, "VehicleCard", index, Columns, CardWidth, CardHeight, Gap);
 
         var picture = VehicleArt.Showroom(model.Stats);
         var fit = Fit(picture, new Vector2(CardWidth - 40f, PictureHeight - 10f));
