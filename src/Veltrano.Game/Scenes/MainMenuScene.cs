@@ -12,8 +12,8 @@ using Veltrano.Game.Menu;
 namespace Veltrano.Game.Scenes;
 
 /// <summary>
-/// "Main_Menu", the home hub of the career: tabs for the level list, the vehicle list and the upgrade panel (one
-/// shows at a time), the coin badge, music, sound and settings buttons, the not-enough-coins card and the settings
+/// "Main_Menu", the home hub of the career: the level list, the vehicle list and the upgrade panel (one shows at a
+/// time; the lists have tabs, the upgrades are reached by choosing a vehicle), the coin badge, music, sound and settings buttons, the not-enough-coins card and the settings
 /// card, and behind it all a demonstration car that drives along the ground at the foot of the screen. On the first
 /// visit of a game process an intro panel counts to 100% first. Back (or Escape) steps back a panel, and from the
 /// level list to the main page.
@@ -87,7 +87,7 @@ public static class MainMenuScene
         MenuChrome.BackKey(scene, back, hub.settingPanel, purchase);
     }
 
-    /// <summary>Back, the music, sound and settings buttons, and the three tabs.</summary>
+    /// <summary>Back, the music, sound and settings buttons, and the two lists' tabs.</summary>
     private static UiButton BuildTopBar(Scene scene, SceneObject canvas, HomeManager hub)
     {
         var back = MenuChrome.BackButton(scene, canvas);
@@ -108,10 +108,11 @@ public static class MainMenuScene
         [
             ("LevelsTab", "Levels", hub.OpenMapPanel),
             ("VehiclesTab", "Vehicles", hub.OpenVehiclePanel),
-            ("UpgradeTab", "Upgrade", hub.OpenUpgradeVehiclePanel),
         ];
+        // No tab leads to the upgrades: they are reached by choosing a vehicle, so the vehicle upgraded and raced is
+        // always one this list has open (the garage of the track list owns vehicles by keys of its own).
         for (var i = 0; i < tabs.Length; i++)
-            UiBuild.Button(scene, canvas, tabs[i].Name, HubPlace.FromTop(104, 200, 60, (i - 1) * 220f), tabs[i].Label, 30f, MenuChrome.Blue)
+            UiBuild.Button(scene, canvas, tabs[i].Name, HubPlace.FromTop(104, 200, 60, (i - 0.5f) * 220f), tabs[i].Label, 30f, MenuChrome.Blue)
                 .AddListener(tabs[i].Open);
         return back;
     }

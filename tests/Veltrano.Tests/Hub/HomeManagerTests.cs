@@ -107,17 +107,22 @@ public sealed class HomeManagerTests : IDisposable
     }
 
     [Fact]
-    public void The_tabs_show_one_panel_at_a_time_and_back_steps_from_upgrades_to_vehicles_to_levels_to_the_main_page()
+    public void One_panel_shows_at_a_time_and_back_steps_from_upgrades_to_vehicles_to_levels_to_the_main_page()
     {
         _f.Open();
-        (string Tab, string Panel)[] tabs = [("VehiclesTab", "VehiclePanel"), ("UpgradeTab", "UpgradeCarPanel"), ("LevelsTab", "MapPanel")];
-        foreach (var (tab, panel) in tabs)
+        (Action Open, string Panel)[] panels =
+        [
+            (() => _f.Click("VehiclesTab"), "VehiclePanel"), (_f.Hub.OpenUpgradeVehiclePanel, "UpgradeCarPanel"),
+            (() => _f.Click("LevelsTab"), "MapPanel"),
+        ];
+        foreach (var (open, panel) in panels)
         {
-            Assert.True(_f.Click(tab));
+            open();
             Assert.Equal([panel], new[] { "MapPanel", "VehiclePanel", "UpgradeCarPanel" }.Where(_f.Shown));
         }
 
-        _f.Click("UpgradeTab");
+        _f.Click("VehiclesTab");
+        _f.Click("VehicleCard0");
         _f.Press(Key.Escape);
         Assert.True(_f.Shown("VehiclePanel"));
         Assert.True(_f.Click("BackButton"));

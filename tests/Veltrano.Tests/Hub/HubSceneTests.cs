@@ -49,11 +49,15 @@ public sealed class HubSceneTests : IDisposable
         _f.Open(coins: 0);
         var screen = new UiRectF(left, top, visibleWidth, visibleHeight);
         var tabs = _f.Find("LevelsTab").GetComponent<UiRect>()!.ScreenRect;
-        foreach (var tab in new[] { "LevelsTab", "VehiclesTab", "UpgradeTab" })
+        (Action Open, string Name)[] panels =
+        [
+            (_f.Hub.OpenMapPanel, "MapPanel"), (_f.Hub.OpenVehiclePanel, "VehiclePanel"), (_f.Hub.OpenUpgradeVehiclePanel, "UpgradeCarPanel"),
+        ];
+        foreach (var (open, name) in panels)
         {
-            _f.Click(tab);
+            open();
             _f.Frames(1);
-            var panel = _f.Find(tab switch { "LevelsTab" => "MapPanel", "VehiclesTab" => "VehiclePanel", _ => "UpgradeCarPanel" });
+            var panel = _f.Find(name);
             var elements = new List<UiElement>();
             panel.GetComponentsInChildren(elements);
             foreach (var e in elements)

@@ -139,7 +139,7 @@ public sealed class UpgradeCarTests : IDisposable
         Keys.SelectedCar.Write(f.Prefs, 2);
         Keys.Car(3).Write(f.Prefs, StoredCodes.UnlockedInMapOnly);
         f.Open(coins: 5000);
-        f.Click("UpgradeTab");
+        f.Hub.OpenUpgradeVehiclePanel();
         f.Frames(1);
         Assert.Equal($"Upgrade cost : {CareerPrices.All[2].Engine[0]} coins", f.Text("PriceText").Text);
         Assert.Equal("Upgrade Engine", f.Text("HeadText").Text);
@@ -163,7 +163,7 @@ public sealed class UpgradeCarTests : IDisposable
         using var f = new HubFixture();
         Keys.SelectedLevel.Write(f.Prefs, 4);
         f.Open();
-        f.Click("UpgradeTab");
+        f.Hub.OpenUpgradeVehiclePanel();
         f.Frames(1);
         Assert.True(f.Click("StartButton"));
         Assert.True(f.Shown("Loading"));
@@ -178,11 +178,11 @@ public sealed class UpgradeCarTests : IDisposable
         f.StartAds();
         Keys.FirstRun.Write(f.Prefs, StoredCodes.FirstRunDone);
         Keys.Coins.Write(f.Prefs, 100_000);
-        Keys.SelectedCar.Write(f.Prefs, 2);
-        Keys.SelectedLevel.Write(f.Prefs, 0);
+        Keys.Car(2).Write(f.Prefs, StoredCodes.UnlockedInMapOnly);
         f.Engine.Scenes.LoadScene(MainMenuScene.Name);
         f.Frames(3);
-        f.Click("UpgradeTab");
+        f.Click("LevelCard0");
+        f.Click("VehicleCard2");
         f.Frames(1);
         f.Click("UpgradeButton"); // the engine item is selected first
         f.Click("UpgradeButton");
