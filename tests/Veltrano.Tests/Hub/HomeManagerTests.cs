@@ -167,4 +167,30 @@ public sealed class HomeManagerTests : IDisposable
         Assert.True(_f.Click("CloseSettingButton"));
         Assert.False(_f.Shown("SettingPanel"));
     }
+
+    [Fact]
+    public void A_first_visit_writes_the_first_run_defaults_once_and_keeps_the_starter_level_and_vehicle_at_3()
+    {
+        _f.Open(firstRunDone: false, waitIntro: false);
+        Assert.Equal(Veltrano.Game.Content.Economy.StartCoins, _f.Coins);
+        Assert.Equal("500", _f.Hub.coinText!.Text);
+        Assert.Equal(3, Keys.Level(0).Read(_f.Prefs));
+        Assert.Equal(3, Keys.Car(0).Read(_f.Prefs));
+        Assert.Equal(7, Keys.Loaded.Read(_f.Prefs));
+        // The first-run engine volume is a settings value below full, so the sound button shows off; the music is on.
+        Assert.Same(HubArt.SoundOff(), _f.Hub.soundImage!.Sprite);
+        Assert.False(_f.Hub.mainMusic!.Mute);
+    }
+
+    [Fact]
+    public void The_not_enough_coins_card_pays_its_coins_only_for_a_video_watched_to_the_end_and_closes()
+    {
+        _f.Open(coins: 20);
+        _f.Hub.OpenPurchase();
+        Assert.True(_f.Click("WatchButton"));
+        _f.CloseAdWhenAllowed();
+        Assert.Equal(20 + Veltrano.Game.Content.Economy.WatchCoins, _f.Coins);
+        Assert.Equal("520", _f.Hub.coinText!.Text);
+        Assert.False(_f.PurchaseOpen);
+    }
 }
