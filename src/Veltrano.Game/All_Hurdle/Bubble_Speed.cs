@@ -5,7 +5,8 @@ namespace Veltrano.Game.All_Hurdle;
 
 /// <summary>
 /// A speed bubble on the racing line. A computer car inside it runs at <see cref="Monster_Power"/> and drops back to
-/// its own pace on leaving; the player's car is lifted to 30 and keeps that.
+/// its own pace on leaving; the player's car is lifted to 30 and keeps that. Each figure is raised by the car's speed
+/// upgrade gain, so a bubble never takes back what an upgrade bought.
 /// </summary>
 public class Bubble_Speed : Component
 {
@@ -33,7 +34,7 @@ public class Bubble_Speed : Component
         {
             if (!string.Equals(tag, coinTag, StringComparison.Ordinal)) continue;
             if (Engine.FindWithTag(carTag)?.GetComponent<CarController>() is { } car)
-                car.maxSpeed = entering ? inside ?? Monster_Power : after;
+                car.maxSpeed = (entering ? inside ?? Monster_Power : after) + car.speedGain;
             return;
         }
     }

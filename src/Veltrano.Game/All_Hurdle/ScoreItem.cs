@@ -8,7 +8,8 @@ namespace Veltrano.Game.All_Hurdle;
 /// <summary>
 /// A coin or fuel can on the track. Only the player's coin trigger collects it: a coin adds <see cref="Score"/> to the
 /// balance; either kind then floats up, fades out and removes itself. It keeps its trigger while it rises, so driving
-/// into it again before it is gone counts it again.
+/// into it again before it is gone counts it again. A fuel can gives the car that took it the push of its fuel upgrade
+/// level (none at level 0).
 /// </summary>
 public class ScoreItem : Component
 {
@@ -61,6 +62,11 @@ public class ScoreItem : Component
         {
             man!.AddCoin(Score);
             BubbleLoad.instance!._coinCount1 += Score;
+        }
+        else
+        {
+            // The coin trigger rides on the car body, which carries the push.
+            contact.Other.Transform.Parent?.SceneObject.GetComponent<FuelPush>()?.Push();
         }
 
         Fade = true;

@@ -79,7 +79,7 @@ public static class VehicleTemplates
         var rear = Wheel(pieces, "RearWheel", spec, spec.RearWheel, spec.WheelRadius, VehiclePieces.RearWheelBody, Setting_AiCar.RearWheelSprite);
         var front = Wheel(pieces, "FrontWheel", spec, spec.FrontWheel, spec.FrontWheelRadius, VehiclePieces.FrontWheelBody, Setting_AiCar.FrontWheelSprite);
         var rearJoint = Joint(body, rear, spec, spec.RearWheel, motor: true);
-        Joint(body, front, spec, spec.FrontWheel, motor: false);
+        var frontJoint = Joint(body, front, spec, spec.FrontWheel, motor: false);
 
         // Pushes a tipped car back towards its wheels; every car in a race carries it.
         body.AddComponent<EulerGet>();
@@ -96,6 +96,10 @@ public static class VehicleTemplates
         car.groundDistance = spec.GroundProbe;
         // This game has on-screen pedals: the pedal value must hold between steps. The keyboard axis still drives.
         car.isMobile = true;
+        var push = body.AddComponent<FuelPush>();
+        push.motorWheel = rearJoint;
+        push.wheelRadius = spec.WheelRadius;
+        push.carController = car;
 
         var upgrades = model.Upgrades;
         var loader = root.AddComponent<UpgradeLoader>();
@@ -105,6 +109,13 @@ public static class VehicleTemplates
         loader.speedUpgrade = upgrades.Speed;
         loader.rotateUpgrade = upgrades.Rotate;
         loader.fuelUpgrade = upgrades.Fuel;
+        loader.springUpgrade = upgrades.Spring;
+        loader.dampingUpgrade = upgrades.Damping;
+        loader.gripUpgrade = upgrades.Grip;
+        loader.fuelPushUpgrade = upgrades.FuelPush;
+        loader.suspension = [rearJoint, frontJoint];
+        loader.tyres = [rear.GetComponent<CircleCollider2D>()!, front.GetComponent<CircleCollider2D>()!];
+        loader.fuelPush = push;
         root.AddComponent<Setting_AiCar>().Vehicle_Parts = pieces.ToArray();
         return root;
     }

@@ -56,6 +56,13 @@ public class CarController : Component
     public float maxP = 2.4f;
     public float HoriTemp;
 
+    /// <summary>What the engine and speed upgrades add over level 0; the race power and top speed are raised by them.</summary>
+    public float engineGain;
+    public float speedGain;
+
+    /// <summary>How far the top speed is lifted for the moment: a fuel can's push (<see cref="FuelPush"/>) must not be cut.</summary>
+    public float topSpeedLift;
+
     private RigidBody2D _body = null!;
 
     protected override void OnCreated()
@@ -92,7 +99,7 @@ public class CarController : Component
 
     protected override void OnPhysicsStep()
     {
-        motorPower = speed > maxSpeed ? 0f : powerTemp;
+        motorPower = speed > maxSpeed + topSpeedLift ? 0f : powerTemp;
         IsJump = isGrounded;
         if (isAI) HoriTemp = 1f;
         var axis = Engine.Input.GetAxis(InputState.HorizontalAxis);
@@ -143,19 +150,19 @@ public class CarController : Component
         if (Engine.Input.GetAxis(InputState.HorizontalAxis) < 0 || HoriTemp < 0) speed = -speed;
     }
 
-    /// <summary>Gives the car its race power, replacing what the upgrades set.</summary>
+    /// <summary>Gives the car its race power, raised by what its engine and speed upgrades add over level 0.</summary>
     public void waitPower()
     {
         if (isAI)
         {
-            powerTemp = 1800f;
-            maxSpeed = 22f;
+            powerTemp = 1800f + engineGain;
+            maxSpeed = 22f + speedGain;
             Engine.Log.Info("Is Ai");
         }
         else
         {
-            powerTemp = 2300f;
-            maxSpeed = 25f;
+            powerTemp = 2300f + engineGain;
+            maxSpeed = 25f + speedGain;
             Engine.Log.Info("Is Ai False");
         }
     }

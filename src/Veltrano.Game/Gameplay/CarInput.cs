@@ -12,7 +12,7 @@ namespace Veltrano.Game.Gameplay;
 public class CarInput : Component
 {
     /// <summary>The menu scene drives its own demonstration car instead of the race's.</summary>
-    public const string MenuScene = "Main_Menu";
+    public const string MenuScene = Core.GameScenes.MainMenu;
 
     private const double CarLookupDelay = 0.3;
     private const float ReadoutPerSpeed = 4f;

@@ -17,6 +17,9 @@ public class Pause : Component
     public StartPoint? StartPoint;
     public string current_String = "";
 
+    /// <summary>Where Exit leads: the main page, or the home hub from a level scene.</summary>
+    public string exitScene = MainPage;
+
     public bool IsPaused => PauseMen is { ActiveSelf: true };
 
     protected override void OnStart() => Keys.Ad.Write(Engine.Prefs, 0);
@@ -45,7 +48,7 @@ public class Pause : Component
     public void Exit()
     {
         Engine.Time.TimeScale = 1f;
-        StartRoutine(SceneChange.After(Engine, MainPage));
+        StartRoutine(SceneChange.After(Engine, exitScene));
     }
 
     private void SetEngineSound(bool on)

@@ -39,6 +39,9 @@ public class StartSound_Controller : Component
     /// <summary>Lamp pictures: entries 0, 1 and 2 for the beeps, entry 3 for go.</summary>
     public Sprite[] Siron_sprite = [];
 
+    /// <summary>True from the green light on.</summary>
+    public bool Released => soundId > Beeps;
+
     /// <summary>The scene's countdown.</summary>
     public static StartSound_Controller? instance
     {

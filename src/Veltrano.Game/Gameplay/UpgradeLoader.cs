@@ -1,12 +1,16 @@
 using Veltrano.Engine.Core;
+using Veltrano.Engine.Physics;
 using Veltrano.Game.Core;
 
 namespace Veltrano.Game.Gameplay;
 
 /// <summary>
-/// On every vehicle template: when the vehicle is created, turns its stored engine, speed and suspension levels into
-/// its controller's power, top speed and rotation force, one table entry per level from 0 up.
-/// A stored level outside its table (an edited or older store) is taken as the nearest valid level, with a log line.
+/// On every vehicle template: when the vehicle is created, turns its stored upgrade levels into the car's figures,
+/// one table entry per level from 0 up. The engine and speed levels give the controller its power and top speed, and
+/// what they add over level 0 is kept as the gains the race power is raised by. The suspension level gives the
+/// rotation force, the wheel springs' stiffness and damping and the tyres' grip; the fuel level gives the push a fuel
+/// can makes. Level 0 leaves every figure as the vehicle is built.
+/// A stored level outside its tables (an edited or older store) is taken as the nearest valid level, with a log line.
 /// </summary>
 public class UpgradeLoader : Component
 {
@@ -18,20 +22,51 @@ public class UpgradeLoader : Component
     public float[] fuelUpgrade = [];
     public bool debug;
 
+    /// <summary>Spring frequency (Hz), damping ratio and tyre friction by suspension level.</summary>
+    public float[] springUpgrade = [];
+    public float[] dampingUpgrade = [];
+    public float[] gripUpgrade = [];
+
+    /// <summary>The speed (m/s) a fuel can's push adds, by fuel level.</summary>
+    public float[] fuelPushUpgrade = [];
+
+    /// <summary>The wheel joints whose springs the suspension level sets.</summary>
+    public WheelJoint2D[] suspension = [];
+
+    /// <summary>The tyres whose grip the suspension level sets.</summary>
+    public Collider2D[] tyres = [];
+
+    public FuelPush? fuelPush;
+
     protected override void OnCreated()
     {
         var car = carController!;
         var prefs = Engine.Prefs;
-        car.motorPower = Entry(engineUpgrade, Keys.Engine(carID).Read(prefs), "engine");
-        car.maxSpeed = Entry(speedUpgrade, Keys.Speed(carID).Read(prefs), "speed");
-        car.RotateForce = Entry(rotateUpgrade, Keys.Suspension(carID).Read(prefs), "suspension");
+        var engine = Level(Keys.Engine(carID).Read(prefs), engineUpgrade, "engine");
+        var speed = Level(Keys.Speed(carID).Read(prefs), speedUpgrade, "speed");
+        var springs = Level(Keys.Suspension(carID).Read(prefs), rotateUpgrade, "suspension");
+        var fuel = Level(Keys.Fuel(carID).Read(prefs), fuelPushUpgrade, "fuel");
+
+        car.motorPower = engineUpgrade[engine];
+        car.engineGain = engineUpgrade[engine] - engineUpgrade[0];
+        car.maxSpeed = speedUpgrade[speed];
+        car.speedGain = speedUpgrade[speed] - speedUpgrade[0];
+        car.RotateForce = rotateUpgrade[springs];
+        if (springs < springUpgrade.Length)
+            foreach (var joint in suspension) joint.Frequency = springUpgrade[springs];
+        if (springs < dampingUpgrade.Length)
+            foreach (var joint in suspension) joint.DampingRatio = dampingUpgrade[springs];
+        if (springs < gripUpgrade.Length)
+            foreach (var tyre in tyres) tyre.Friction = gripUpgrade[springs];
+        if (fuelPush is not null && fuel < fuelPushUpgrade.Length) fuelPush.pushSpeed = fuelPushUpgrade[fuel];
     }
 
-    private float Entry(float[] table, int level, string kind)
+    /// <summary>The level to use of <paramref name="table"/> for a stored <paramref name="level"/>; 0 for an empty table.</summary>
+    private int Level(int level, float[] table, string kind)
     {
-        var valid = Math.Clamp(level, 0, table.Length - 1);
-        if (valid != level)
+        var valid = Math.Clamp(level, 0, Math.Max(0, table.Length - 1));
+        if (valid != level && table.Length > 0)
             Engine.Log.Warning($"Vehicle {carID}: stored {kind} level {level} is outside 0..{table.Length - 1}; level {valid} is used.");
-        return table[valid];
+        return valid;
     }
 }

@@ -13,9 +13,10 @@ using Veltrano.Game.Gameplay;
 namespace Veltrano.Game.Scenes;
 
 /// <summary>
-/// "GamePlay_Day" and "GamePlay_Night": one race. The level and its layout are chosen when the scene is created; the
-/// start point brings the three cars, the countdown releases them, the run manager follows the player to the finish,
-/// and the level-complete screen offers the way on. The two scenes differ only in lighting.
+/// One race: a track's gameplay scene ("GamePlay_Day" and the others) or a level scene of the ladder ("Level0" …).
+/// The level and its layout are chosen when the scene is created; the start point brings the three cars, the
+/// countdown releases them, the run manager follows the player to the finish, and the level-complete screen offers
+/// the way on. The scenes differ only in their course: lighting, layouts, distances and exits.
 /// </summary>
 public static class GamePlayScene
 {
@@ -34,26 +35,25 @@ public static class GamePlayScene
     /// </summary>
     public const int ContactReserve = 256;
 
-    /// <summary>Registers the gameplay scene of every track.</summary>
+    /// <summary>Registers the gameplay scene of every track and every level scene of the ladder.</summary>
     public static void Register(GameEngine engine, BuildSettings settings)
     {
-        foreach (var track in TrackTable.All)
-            engine.Scenes.Register(track.SceneName, scene => Build(scene, settings, track));
+        foreach (var course in RaceCourses.All)
+            engine.Scenes.Register(course.SceneName, scene => Build(scene, settings, course));
     }
 
     /// <summary>
     /// Builds the race in a few chunks, so a loading bar in front of it moves with the work: the cars' and the
     /// layouts' pictures are painted in the first chunks, before the scene's objects are made.
     /// </summary>
-    private static IEnumerable<float> Build(Scene scene, BuildSettings settings, TrackInfo track)
+    private static IEnumerable<float> Build(Scene scene, BuildSettings settings, RaceCourse course)
     {
         var engine = scene.Engine;
-        var look = track.Look;
-        var night = track.Night;
+        var look = course.Look;
         // The first race is built from a menu, whose world is empty; later races find the pool filled already.
         if (!PhysicsWorld.Of(engine).ReserveContacts(ContactReserve))
             engine.Log.Info("The physics world already holds bodies; its contacts are made as the race needs them");
-        foreach (var done in RaceArt.Warm(engine, night)) yield return 0.6f * done;
+        foreach (var done in RaceArt.Warm(engine, course.Layouts().Distinct())) yield return 0.6f * done;
         AdServicesBuild.AddSceneServices(scene);
 
         var start = scene.CreateObject("StartPoint");
@@ -69,9 +69,12 @@ public static class GamePlayScene
         manager.brake = SceneSounds.Add(managerObject, SoundSynth.Brake(), 0.9f);
 
         var level = scene.CreateObject("Active_Level").AddComponent<Active_Level>();
-        level.LevelDistance = LevelTable.Distances;
+        level.LevelDistance = course.Distances();
+        level.LevelLayout = course.Layouts();
+        level.FirstLevelNumber = course.FirstLevelNumber;
+        level.nextScene = course.NextScene;
         level.GameManager = manager;
-        level.Nigh_Mode = night;
+        level.Nigh_Mode = course.Night;
         level.Horn = SceneSounds.Add(level.SceneObject, SoundSynth.Horn(), 0.8f, pitch: 1f);
         level.Horn1 = SceneSounds.Add(level.SceneObject, SoundSynth.Horn(), 0.8f, pitch: 1.25f);
         level.Horn2 = SceneSounds.Add(level.SceneObject, SoundSynth.Horn(), 0.8f, pitch: 0.8f);
@@ -81,10 +84,13 @@ public static class GamePlayScene
         run.active_Level = level;
 
         yield return 0.7f;
-        var stage = RaceStage.Build(scene, look, track.SceneName, startPoint, StartHeight);
+        var stage = RaceStage.Build(scene, look, course.SceneName, startPoint, StartHeight);
         yield return 0.85f;
         var hud = RaceHud.Build(scene, manager, level, run);
-        var screens = RaceScreens.Build(scene, settings, manager, startPoint, run, level, track.SceneName);
+        var screens = RaceScreens.Build(scene, settings, manager, startPoint, run, level, course.SceneName);
+        screens.Pause.exitScene = course.ExitScene;
+        // After the run manager, so it sees the finish in the frame the run manager finds it.
+        if (course.RecordLevel is { } rung) LevelRecordCard.Build(scene, rung, manager, screens.Pause);
         hud.Pause.AddListener(screens.Pause.Pausing);
 
         var countdown = scene.CreateObject("StartSound_Controller").AddComponent<StartSound_Controller>();

@@ -66,6 +66,10 @@ public static class MainPageScene
         ];
         for (var i = 0; i < row.Length; i++)
             UiBuild.Button(scene, canvas, row[i].Name, UiPlace.Centered((i - 1) * 270f, 70, 250, 64), row[i].Label, 30f, MenuChrome.Blue).AddListener(row[i].Act);
+        // The career's home hub, a second way in beside Play.
+        var career = scene.CreateObject("CareerButtonLink").AddComponent<Load_Scene>();
+        career.scene_string = MainMenuScene.Name;
+        UiBuild.Button(scene, canvas, "CareerButton", UiPlace.Centered(0, 160, 380, 80), "Career", 40f, MenuChrome.Orange).AddListener(career.OnCheckLoad);
         UiBuild.Button(scene, canvas, "QuitButton", UiPlace.TopLeft(24, 20, 160, 64), "Quit", 32f, MenuChrome.Grey)
             .AddListener(() => quit.SetActive(true));
 

@@ -8,4 +8,17 @@ public static class GameScenes
 
     /// <summary>The vehicle scene with the garage: where choosing a track and a finished run lead.</summary>
     public const string VehicleSetting = "Vehicle_Setting";
+
+    /// <summary>The home hub (levels, vehicles, upgrades): where a level scene's Next and Exit lead.</summary>
+    public const string MainMenu = "Main_Menu";
+
+    /// <summary>The prefix of the level scenes that the hub starts: "Level" + the level's number.</summary>
+    public const string LevelPrefix = "Level";
+
+    /// <summary>The scene of level <paramref name="n"/>, "Level0" for the first.</summary>
+    public static string Level(int n)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(n);
+        return LevelPrefix + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
 }

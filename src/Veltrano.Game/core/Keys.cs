@@ -83,6 +83,7 @@ public static class Keys
     private static readonly KeyFamily CarFamily = new("Car");
     private static readonly KeyFamily LevelFamily = new("Level");
     private static readonly KeyFamily BestDistanceFamily = new("BestDistance");
+    private static readonly KeyFamily BestTimeFamily = new("BestTime");
     private static readonly KeyFamily EngineFamily = new("Engine");
     private static readonly KeyFamily SuspensionFamily = new("Suspension");
     private static readonly KeyFamily SpeedFamily = new("Speed");
@@ -99,6 +100,9 @@ public static class Keys
 
     /// <summary>Best distance on level <paramref name="n"/>, in metres.</summary>
     public static IntKey BestDistance(int n) => BestDistanceFamily[n];
+
+    /// <summary>Best finishing time on level <paramref name="n"/>, in seconds from the green light; absent before a finish.</summary>
+    public static FloatKey BestTime(int n) => new(BestTimeFamily.Name(n));
 
     /// <summary>Engine upgrade level of vehicle <paramref name="n"/>.</summary>
     public static IntKey Engine(int n) => EngineFamily[n];

@@ -12,25 +12,28 @@ public class LevelFlowTests
 {
     private static readonly int[] Distances = [500, 800, 520];
 
+    /// <summary>The scene names each level's layout; a level scene of the ladder numbers its one level on from n + 1.</summary>
     [Theory]
-    [InlineData(false, "Level_2", "Level_1")]
-    [InlineData(true, "Level_2_Night", "Level_1_Night")]
-    public void Each_level_comes_up_a_third_of_the_time_on_its_layout_with_its_target_and_label(bool night, string shared, string middle)
+    [InlineData(1)]
+    [InlineData(4)]
+    public void Each_level_comes_up_a_third_of_the_time_on_its_layout_with_its_target_and_label(int firstNumber)
     {
+        string[] layouts = ["Layout_A", "Layout_B", "Layout_C"];
         Active_Level? level = null;
         UiText? label = null;
         GameManager? manager = null;
         using var f = new EngineFixture(scene =>
         {
-            RegisterLayouts(scene.Engine);
+            RegisterLayouts(scene.Engine, layouts);
             manager = scene.CreateObject("GameManager").AddComponent<GameManager>();
             manager.Enabled = false;
             label = scene.CreateObject("LevelText").AddComponent<UiText>();
             level = scene.CreateObject("Active_Level").AddComponent<Active_Level>();
             level.LevelDistance = Distances;
+            level.LevelLayout = layouts;
+            level.FirstLevelNumber = firstNumber;
             level.LevelText = label;
             level.GameManager = manager;
-            level.Nigh_Mode = night;
         });
         var counts = new int[3];
         const int runs = 900;
@@ -39,9 +42,9 @@ public class LevelFlowTests
             if (run > 0) f.Engine.Scenes.LoadScene("Test");
             var a = level!.Level;
             counts[a]++;
-            Assert.Equal(a == 1 ? middle : shared, level.Layout!.Name);
+            Assert.Equal(layouts[a], level.Layout!.Name);
             Assert.Equal(Distances[a] + 15, manager!.targetDistance);
-            Assert.Equal($"Level {a + 1} Reached {Distances[a]} Meter", label!.Text);
+            Assert.Equal($"Level {firstNumber + a} Reached {Distances[a]} Meter", label!.Text);
         }
 
         // Each third within 5 standard deviations (about ±70 of 300) for the seeded source.
@@ -121,9 +124,9 @@ public class LevelFlowTests
         Assert.Contains(f.Lines, l => l.Message.Contains(Pause.MainPage));
     }
 
-    private static void RegisterLayouts(GameEngine engine)
+    private static void RegisterLayouts(GameEngine engine, string[] names)
     {
-        foreach (var name in new[] { "Level_1", "Level_2", "Level_1_Night", "Level_2_Night" })
+        foreach (var name in names)
             if (!engine.Templates.Contains(name)) engine.Templates.Register(name, _ => new SceneObject(name));
     }
 }

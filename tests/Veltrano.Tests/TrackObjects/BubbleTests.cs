@@ -34,26 +34,29 @@ public sealed class BubbleTests
         Assert.True(pop.IsDestroyed);
     }
 
-    public static TheoryData<string, string, float, float> SpeedChanges => new()
+    public static TheoryData<string, string, float, float, float> SpeedChanges => new()
     {
-        // coin trigger, its car body, top speed inside, top speed after leaving
-        { "CoinTrigger", "Car", 30f, 30f },
-        { "CoinTrigger1", "Car1", MonsterPower, 20f },
-        { "CoinTrigger2", "Car2", MonsterPower, 22f },
+        // coin trigger, its car body, top speed inside, top speed after leaving, the car's speed upgrade gain
+        { "CoinTrigger", "Car", 30f, 30f, 0f },
+        { "CoinTrigger1", "Car1", MonsterPower, 20f, 0f },
+        { "CoinTrigger2", "Car2", MonsterPower, 22f, 0f },
+        { "CoinTrigger", "Car", 30f, 30f, 4.5f }, // a bubble keeps what the upgrade bought
+        { "CoinTrigger2", "Car2", MonsterPower, 22f, 3f },
     };
 
     [Theory]
     [MemberData(nameof(SpeedChanges))]
-    public void A_speed_bubble_sets_the_top_speed_of_the_car_passing_through_it_and_no_other(string coinTag, string carTag, float inside, float after)
+    public void A_speed_bubble_sets_the_top_speed_of_the_car_passing_through_it_and_no_other(string coinTag, string carTag, float inside, float after, float gain)
     {
         using var f = new HazardFixture();
         f.SpeedBubble(Vector2.Zero, MonsterPower);
         var probe = f.Probe(coinTag);
+        f.Car(carTag).speedGain = gain;
 
         f.Track.MoveTo(probe, new Vector2(0f, 1f));
-        Assert.Equal(inside, f.Car(carTag).maxSpeed);
+        Assert.Equal(inside + gain, f.Car(carTag).maxSpeed);
         f.Track.MoveTo(probe, HazardFixture.Aside);
-        Assert.Equal(after, f.Car(carTag).maxSpeed);
+        Assert.Equal(after + gain, f.Car(carTag).maxSpeed);
 
         foreach (var other in HazardFixture.CarTags)
             if (other != carTag) Assert.Equal(HazardFixture.StartingTopSpeed, f.Car(other).maxSpeed);

@@ -1,0 +1,26 @@
+using Veltrano.Game.Core;
+
+namespace Veltrano.Game.Content.Career;
+
+/// <summary>
+/// The level ladder of the home hub, in level-index order: entry n is the scene "Level" + n and the suffix of the
+/// keys "Level" + n and "BestDistance" + n. The first level is free (every player has it); each next one costs more,
+/// so the coins of a few races open the next rung.
+/// </summary>
+public static class CareerLevels
+{
+    public static readonly IReadOnlyList<CareerLevel> All =
+    [
+        new("Green Meadows", 0),
+        new("Pine Ridge", 300),
+        new("Red Canyon", 900),
+        new("Frozen Pass", 1800),
+        new("Night Quarry", 3000),
+        new("Thunder Peak", 4500),
+    ];
+
+    public static int Count => All.Count;
+
+    /// <summary>The scene that races level <paramref name="n"/>.</summary>
+    public static string SceneName(int n) => GameScenes.Level(n);
+}

@@ -1,0 +1,33 @@
+using System.Globalization;
+using Veltrano.Game.Content.Tracks;
+using Veltrano.Game.Core;
+
+namespace Veltrano.Game.Content.Levels;
+
+/// <summary>
+/// Every race scene of the game: the four tracks of the track list, each drawing one of its three levels a run and
+/// leaving for the vehicle scene or the main page; and the level ladder "Level0" … "Level5" that the home hub starts,
+/// one level each, whose Next and Exit lead back to the hub.
+/// </summary>
+public static class RaceCourses
+{
+    public const string LevelScenePrefix = "Level";
+    public const int LadderLength = 6;
+
+    public static readonly IReadOnlyList<RaceCourse> Tracks = TrackTable.All.Select(Track).ToArray();
+
+    public static readonly IReadOnlyList<RaceCourse> Ladder = Enumerable.Range(0, LadderLength).Select(Rung).ToArray();
+
+    public static IEnumerable<RaceCourse> All => Tracks.Concat(Ladder);
+
+    public static string LevelSceneName(int n) => LevelScenePrefix + n.ToString(CultureInfo.InvariantCulture);
+
+    private static RaceCourse Track(TrackInfo track) => new(
+        track.SceneName, track.Look, track.Night,
+        LevelTable.Levels.Select(level => level with { Layout = track.Night ? level.Layout + LevelLayouts.NightSuffix : level.Layout }).ToArray(),
+        FirstLevelNumber: 1, NextScene: GameScenes.VehicleSetting, ExitScene: GameScenes.MainPage);
+
+    private static RaceCourse Rung(int n) => new(
+        LevelSceneName(n), LevelLayouts.DayPalette, Night: false, [LevelTable.Levels[n % LevelTable.Levels.Count]],
+        FirstLevelNumber: n + 1, NextScene: GameScenes.MainMenu, ExitScene: GameScenes.MainMenu) { RecordLevel = n };
+}

@@ -1,0 +1,83 @@
+using System.Globalization;
+using Veltrano.Engine.Core;
+using Veltrano.Engine.Ui;
+using Veltrano.Game.Core;
+
+namespace Veltrano.Game.Gameplay;
+
+/// <summary>
+/// In a level scene of the ladder: keeps the player's records of the level. A run ends at the finish, or earlier by
+/// Retry or Exit from the pause menu; then the farthest distance reached is stored as the level's best distance when
+/// it beats the stored one. A finished run's time, from the green light to the finish, is stored as the best time
+/// when it beats the stored one (or none is stored yet), and the level-complete card shows it, the best time and, for
+/// a record, <see cref="NewRecordText"/>.
+/// </summary>
+public class LevelRecord : Component
+{
+    public const string NewRecordText = "New record!";
+
+    /// <summary>The level's index n: the suffix of its record keys.</summary>
+    public int levelIndex;
+
+    public GameManager? gameManager;
+    public UiText? timeText;
+    public UiText? bestText;
+
+    /// <summary>Shown on the level-complete card when the run set a new best time.</summary>
+    public SceneObject? newRecord;
+
+    private double _greenAt = -1;
+    private bool _ended;
+
+    /// <summary>The finished run's time in seconds, or null before the finish.</summary>
+    public float? RunTime { get; private set; }
+
+    public static string FormatTime(float seconds)
+    {
+        var hundredths = (int)MathF.Round(seconds * 100f);
+        return string.Create(CultureInfo.InvariantCulture, $"{hundredths / 6000}:{hundredths / 100 % 60:00}.{hundredths % 100:00}");
+    }
+
+    protected override void OnStart() => newRecord?.SetActive(false);
+
+    protected override void OnFrame()
+    {
+        if (_ended) return;
+        if (_greenAt < 0 && StartSound_Controller.instance is { Released: true }) _greenAt = Engine.Time.GameTime;
+        if (gameManager is { Finished: true }) Finish();
+    }
+
+    /// <summary>The run ends before its finish (Retry or Exit): only the distance can be a record.</summary>
+    public void EndRun()
+    {
+        if (_ended) return;
+        _ended = true;
+        StoreDistance();
+    }
+
+    private void Finish()
+    {
+        _ended = true;
+        StoreDistance();
+        if (_greenAt < 0) return;
+        var time = (float)(Engine.Time.GameTime - _greenAt);
+        RunTime = time;
+        var key = Keys.BestTime(levelIndex);
+        var prefs = Engine.Prefs;
+        // Nothing stored reads 0; a stored time that is not above 0 cannot be a real run's either.
+        var stored = key.Read(prefs);
+        var record = !(stored > 0f) || time < stored;
+        if (record) key.Write(prefs, time);
+        if (timeText is not null) timeText.Text = "Time " + FormatTime(time);
+        if (bestText is not null) bestText.Text = "Best " + FormatTime(key.Read(prefs));
+        newRecord?.SetActive(record);
+    }
+
+    private void StoreDistance()
+    {
+        if (gameManager is null) return;
+        var reached = (int)MathF.Floor(gameManager.DistanceTemp);
+        var key = Keys.BestDistance(levelIndex);
+        if (reached > key.Read(Engine.Prefs)) key.Write(Engine.Prefs, reached);
+    }
+}
