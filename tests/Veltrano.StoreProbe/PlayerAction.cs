@@ -9,14 +9,15 @@ namespace Veltrano.StoreProbe;
 
 /// <summary>
 /// A player action of the real game, run headless in its real scene: the first start of the main page, buying the
-/// third vehicle in the garage, buying the second track. Each names the keys it changes, which must reach the disk
+/// third vehicle in the garage, buying the second track, buying the second level in the home hub, buying an engine
+/// step there. Each names the keys it changes, which must reach the disk
 /// together.
 /// </summary>
 public static class PlayerAction
 {
     public const int Coins = 5000;
 
-    public static readonly string[] Names = ["first-run", "buy-car", "buy-track"];
+    public static readonly string[] Names = ["first-run", "buy-car", "buy-track", "buy-level", "upgrade-step"];
 
     /// <summary>The keys the action writes, in a fixed order, for comparing stores.</summary>
     public static string[] KeysOf(string action) => action switch
@@ -24,6 +25,8 @@ public static class PlayerAction
         "first-run" => ["FirstRun", "Coins", "Resolution", "EngineVolume", "MusicVolume", "ShowDistance", "CoinAudio", "Car0", "Level0"],
         "buy-car" => ["UnlockedCars", "Coins", "PurchasedCar" + GarageTable.LockName(Veltrano.Game.Content.Vehicles.VehicleCatalog.All[2])],
         "buy-track" => ["Coins", "UnlockTrack" + Veltrano.Game.Content.Tracks.TrackTable.All[1].LockName, "currentTrack"],
+        "buy-level" => ["Coins", "Level1"],
+        "upgrade-step" => ["Coins", "Engine0"],
         _ => throw new ArgumentOutOfRangeException(nameof(action), action, null),
     };
 
@@ -36,8 +39,18 @@ public static class PlayerAction
     {
         if (action == "first-run") return;
         Keys.Coins.Write(engine.Prefs, Coins);
-        engine.Scenes.LoadScene(action == "buy-car" ? VehicleSettingScene.Name : TrackListScene.Name);
+        var hub = action is "buy-level" or "upgrade-step";
+        if (hub) Keys.FirstRun.Write(engine.Prefs, StoredCodes.FirstRunDone);
+        engine.Scenes.LoadScene(action switch
+        {
+            "buy-car" => VehicleSettingScene.Name,
+            "buy-track" => TrackListScene.Name,
+            _ => MainMenuScene.Name,
+        });
         for (var i = 0; i < 5; i++) engine.Tick(1 / 60.0);
+        if (action != "upgrade-step") return;
+        HomeManager._homeManager!.OpenUpgradeVehiclePanel(); // the panel reads its vehicle when first shown
+        for (var i = 0; i < 2; i++) engine.Tick(1 / 60.0);
     }
 
     public static void Run(string action, GameEngine engine)
@@ -51,8 +64,14 @@ public static class PlayerAction
             case "buy-car":
                 Car_Selection.instance!.BuyACars(2);
                 break;
-            default:
+            case "buy-track":
                 engine.FindByName("TrackList")!.GetComponent<Track_Controller>()!.OnCheckBuy(1);
+                break;
+            case "buy-level":
+                engine.FindByName("MapPanel")!.GetComponent<MapSelector>()!.ChooseItem(1);
+                break;
+            default:
+                engine.FindByName("UpgradeCarPanel")!.GetComponent<UpgradeCar>()!.EngineUpgrade();
                 break;
         }
     }

@@ -95,6 +95,7 @@ public class MapSelector : Component
     /// <summary>A purchase's writes, together: the coins paid through the hub, then the entry opened.</summary>
     private void Buy(int index, int price)
     {
+        using var batch = Engine.Prefs.Batch(); // the coins go only with the unlock
         HomeManager._homeManager?.ChangeCoin(price);
         Key(index).Write(Engine.Prefs, StoredCodes.UnlockedInMapOnly);
     }

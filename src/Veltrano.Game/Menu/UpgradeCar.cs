@@ -139,6 +139,7 @@ public class UpgradeCar : Component
     /// <summary>A step's writes, together: the coins paid through the hub, then the level raised by one.</summary>
     private void BuyStep(int index, int level, int price)
     {
+        using var batch = base.Engine.Prefs.Batch(); // the coins go only with the step
         HomeManager._homeManager?.ChangeCoin(price);
         KeyOf(index).Write(base.Engine.Prefs, level + 1);
     }

@@ -102,8 +102,10 @@ public sealed class HomeManagerTests : IDisposable
     {
         _f.Open(coins: 100);
         _f.Hub.ChangeCoin(250);
-        Assert.Equal(-150, _f.Coins);
+        Assert.Equal(-150, _f.Prefs.GetInt("Coins", 0));
         Assert.Equal("-150", _f.Hub.coinText!.Text);
+        // A balance below zero is a damaged store to every later reader: it reads as 0.
+        Assert.Equal(0, _f.Coins);
     }
 
     [Fact]

@@ -4,7 +4,7 @@ using Veltrano.StoreProbe;
 namespace Veltrano.Tests.Storage;
 
 /// <summary>
-/// A player action of the real game (the first start, a vehicle purchase, a track purchase) in a child process killed
+/// A player action of the real game (the first start, a vehicle purchase, a track purchase, a level purchase and an upgrade step in the home hub) in a child process killed
 /// on either side of each commit that carries one of its keys: after a restart the store opens whole and the action
 /// is either all done or not begun, never the coins gone with nothing bought.
 /// </summary>
@@ -15,6 +15,8 @@ public sealed class KilledActionTests
         { "first-run", true }, { "first-run", false },
         { "buy-car", true }, { "buy-car", false },
         { "buy-track", true }, { "buy-track", false },
+        { "buy-level", true }, { "buy-level", false },
+        { "upgrade-step", true }, { "upgrade-step", false },
     };
 
     [Theory]
