@@ -94,7 +94,7 @@ public static class VehicleTemplates
         car.maxSpeed = spec.MaxSpeed;
         car.RotateForce = spec.RotateForce;
         car.groundDistance = spec.GroundProbe;
-        // This game has on-screen pedals: the pedal value must hold between steps. The keyboard axis still drives.
+        // This game has on-screen pedals: the pedal value must hold between steps, and the keys work the pedals.
         car.isMobile = true;
 
         var upgrades = model.Upgrades;

@@ -95,7 +95,7 @@ public class CarController : Component
         motorPower = speed > maxSpeed ? 0f : powerTemp;
         IsJump = isGrounded;
         if (isAI) HoriTemp = 1f;
-        var axis = Engine.Input.GetAxis(InputState.HorizontalAxis);
+        var axis = KeyboardAxis();
 
         if (axis > 0 || HoriTemp > 0)
         {
@@ -128,8 +128,8 @@ public class CarController : Component
 
         if (motorWheel is not null) motorWheel.Motor = motorBack;
         EngineSoundMobile();
-        if (!isMobile) HoriTemp = Engine.Input.GetAxis(InputState.HorizontalAxis);
-        if (useSmoke) emSmoke.Enabled = (Engine.Input.GetAxis(InputState.HorizontalAxis) > 0 || HoriTemp > 0) && speed < smokeTargetSpeed;
+        if (!isMobile) HoriTemp = KeyboardAxis();
+        if (useSmoke) emSmoke.Enabled = (KeyboardAxis() > 0 || HoriTemp > 0) && speed < smokeTargetSpeed;
         if (isAI && gameManager is not null && Transform.Position.X >= gameManager.targetDistance)
         {
             maxSpeed = 0f;
@@ -140,8 +140,15 @@ public class CarController : Component
     protected override void OnLateFrame()
     {
         speed = _body.Velocity.Length();
-        if (Engine.Input.GetAxis(InputState.HorizontalAxis) < 0 || HoriTemp < 0) speed = -speed;
+        if (KeyboardAxis() < 0 || HoriTemp < 0) speed = -speed;
     }
+
+    /// <summary>
+    /// The keyboard axis, read only by a car without pedals. A car with pedals (every car of this game) leaves the
+    /// keyboard to the race's keys, which press the player's pedals under the pedals' rules: read here, the keys
+    /// drove every car on the track, computer cars included, and drove off before the countdown had ended.
+    /// </summary>
+    private float KeyboardAxis() => isMobile ? 0f : Engine.Input.GetAxis(InputState.HorizontalAxis);
 
     /// <summary>Gives the car its race power, replacing what the upgrades set.</summary>
     public void waitPower()

@@ -8,8 +8,8 @@ namespace Veltrano.Game.Gameplay;
 
 /// <summary>
 /// The race setup on the start point: puts the chosen vehicle down, brings two random computer opponents in ahead of
-/// it (0.3 s and 0.6 s), switches the race on at 3.6 s and gives all three their race power at 4.6 s; the countdown's
-/// end releases them again through <see cref="OnCheckLoadControll"/>.
+/// it (0.3 s and 0.6 s), shows the in-race controls at 3.6 s and gives all three their race power at 4.6 s; the countdown's
+/// end releases them again through <see cref="OnCheckLoadControll"/> and switches the race (the pedals) on.
 /// </summary>
 public class StartPoint : Component
 {
@@ -84,7 +84,8 @@ public class StartPoint : Component
         Setting_AiCar2.OnCheckChangeLayerOrder(7, 8, 6, 9);
         yield return Wait.GameSeconds(3.0);
 
-        isRace = true;
+        // The pedals wait for the go signal, which switches the race on: switched on here, 7 s before the green
+        // light, they let the player drive off through the countdown.
         BubbleLoad.instance?.OnCheckEnableObj();
         CarController2.isAI = true;
         yield return Wait.GameSeconds(1.0);
