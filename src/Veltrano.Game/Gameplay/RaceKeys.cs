@@ -5,7 +5,8 @@ namespace Veltrano.Game.Gameplay;
 
 /// <summary>
 /// The keyboard in a race: the "Horizontal" axis works the same pedal operations as the on-screen pedals (so the
-/// readout and the race's pedal rules apply to both), Space presses the jump button and Escape pauses and resumes;
+/// readout and the race's pedal rules apply to both), Space presses the jump button, R puts the car back on the
+/// ground, and Escape pauses and resumes;
 /// while the pause menu is up, only Escape is read here.
 /// </summary>
 public class RaceKeys : Component
@@ -13,6 +14,7 @@ public class RaceKeys : Component
     public CarInput? carInput;
     public GameManager? gameManager;
     public Pause? pause;
+    public PlayerReset? reset;
 
     private int _lastDirection;
 
@@ -30,6 +32,7 @@ public class RaceKeys : Component
         if (input.BackPressed) pause?.Pausing();
 
         if (input.GetKeyDown(Key.Space)) gameManager?.Jump?.Click();
+        if (input.GetKeyDown(Key.R)) reset?.Press();
         if (carInput is null) return;
         var axis = input.GetAxis(InputState.HorizontalAxis);
         var direction = axis > 0.1f ? 1 : axis < -0.1f ? -1 : 0;

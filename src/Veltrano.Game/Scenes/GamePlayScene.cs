@@ -26,7 +26,7 @@ public static class GamePlayScene
     /// Height of the start point over the flat start: the tallest vehicle's ride height and a hand's breadth, so every
     /// car, whichever the draw brings, settles onto its wheels instead of starting in the ground.
     /// </summary>
-    public static readonly float StartHeight = VehicleCatalog.All.Max(v => v.Stats.RideHeight) + 0.15f;
+    public static readonly float StartHeight = VehicleCatalog.All.Max(v => v.Stats.RideHeight) + VehicleTemplates.StartClearance;
 
     /// <summary>
     /// Contacts the physics world makes room for before the first race: a race peaks at about 145 touching pieces at
@@ -94,5 +94,7 @@ public static class GamePlayScene
         keys.carInput = hud.CarInput;
         keys.gameManager = manager;
         keys.pause = screens.Pause;
+        keys.reset = hud.Reset;
+        hud.Reset.gameManager = manager;
     }
 }

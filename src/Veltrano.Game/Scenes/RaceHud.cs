@@ -10,7 +10,7 @@ using Veltrano.Game.Gameplay;
 namespace Veltrano.Game.Scenes;
 
 /// <summary>
-/// The race screen in 1280x720 reference pixels: pause and coins top left, distance top right under the banner's
+/// The race screen in 1280x720 reference pixels: pause, the reset button under it and coins top left, distance top right under the banner's
 /// reach, the level label, the speedometer bottom centre, brake and gas in the bottom corners with jump and horn
 /// beside them, and the big "GO!" of the countdown.
 /// </summary>
@@ -25,10 +25,16 @@ internal sealed class RaceHud
 
     public Animator Go { get; private set; } = null!;
 
+    public PlayerReset Reset { get; private set; } = null!;
+
     public static RaceHud Build(Scene scene, GameManager manager, Active_Level level, BubbleLoad run)
     {
         var hud = new RaceHud();
         var canvas = UiBuild.Canvas(scene, "RaceCanvas", sortingOrder: 10);
+        // Under every control, so the controls stay readable while it clears.
+        var veil = UiBuild.Image(scene, canvas, "ResetFade", UiPlace.Full, Rgba.Transparent);
+        veil.RaycastTarget = false;
+        veil.SceneObject.AddComponent<ResetFade>().veil = veil;
 
         hud.Pause = UiBuild.Button(scene, canvas, "PauseButton", UiPlace.TopLeft(20, 20, 80, 80), null, colour: Rgba.White, sprite: RaceUiArt.PauseIcon());
         UiBuild.Image(scene, canvas, "CoinPanel", UiPlace.TopLeft(112, 28, 190, 64), Panel).CornerRadius = 32f;
@@ -53,6 +59,10 @@ internal sealed class RaceHud
         var horn = UiBuild.Button(scene, controls, "HornButton", UiPlace.At(new(0, 1), 226, -36, 100, 100), "HORN", 24f, Rgba.FromHex(0x8E44AD, 210));
         horn.TargetImage!.CornerRadius = 50f;
         horn.AddListener(level.PlayHorn);
+        var reset = UiBuild.Button(scene, controls, "ResetButton", UiPlace.TopLeft(20, 116, 80, 80), "R", 40f, Rgba.FromHex(0xD35400, 220));
+        reset.TargetImage!.CornerRadius = 40f;
+        hud.Reset = reset.SceneObject.AddComponent<PlayerReset>();
+        reset.AddListener(hud.Reset.Press);
         run.UiObject = [controls];
 
         hud.CarInput = BuildSpeedometer(scene, canvas);
