@@ -14,7 +14,9 @@ namespace Veltrano.Bench;
 /// The race's figures, headless: each seed on each track's gameplay scene with the gas held from the first frame, and
 /// the player's placing, finishing time after the green light, and whether the level-complete card came within
 /// <see cref="CardLimit"/> seconds of game time. <c>race-figures [--top] [--seeds N] [--car N]</c>: <c>--top</c>
-/// stores every upgrade of the driven vehicle at its top level first.
+/// stores every upgrade of the driven vehicle at its top level first. <c>race-figures --back-to-back N [--seed S]
+/// [--scene NAME] [--resets]</c> instead drives N races one after another in one engine, each started by the card's Replay, as a
+/// player who keeps replaying does; <c>--resets</c> prints where each car was put back.
 /// </summary>
 public static class RaceFigures
 {
@@ -25,6 +27,12 @@ public static class RaceFigures
     public static void Run(string[] args)
     {
         var top = args.Contains("--top");
+        if (Option(args, "--back-to-back", 0) is > 0 and var races)
+        {
+            BackToBack(races, Option(args, "--seed", 1), Text(args, "--scene", TrackTable.DayScene), args.Contains("--resets"));
+            return;
+        }
+
         var seeds = Option(args, "--seeds", 12);
         var car = Option(args, "--car", 0);
         Console.WriteLine($"Gas held from the first frame, vehicle {car} ({VehicleCatalog.All[car].Name}), upgrades {(top ? "at their top levels" : "at level 0")}.");
@@ -81,6 +89,46 @@ public static class RaceFigures
         var resets = StartPoint.instance?.playerCar?.GetComponent<CarRecovery>()?.Recoveries ?? 0;
         var label = $"{level.Level + 1} ({level.LevelDistance[level.Level]} m)";
         return (label, place, finish, card, resets);
+    }
+
+    private static void BackToBack(int races, int seed, string scene, bool showResets)
+    {
+        var log = new GameLog(console: null);
+        if (showResets) log.MessageLogged += e => { if (e.Message.Contains(" put back at ", StringComparison.Ordinal)) Console.WriteLine("    " + e.Message); };
+        using var engine = new GameEngine(new EngineOptions { Seed = seed }, log: log);
+        GameContent.Register(engine);
+        engine.Input.SetKey(InputSource.Script, Key.Right, true);
+        Console.WriteLine($"{races} races of {scene} back to back, seed {seed}, gas held.");
+        Console.WriteLine();
+        Console.WriteLine("| race | level | place | card within 120 s | resets (player, first rival, second rival) |");
+        Console.WriteLine("|---|---|---|---|---|");
+        for (var race = 1; race <= races; race++)
+        {
+            var before = engine.ActiveScene;
+            if (race == 1) engine.Scenes.LoadScene(scene);
+            else Active_LevelOf(engine).OnCheclLoadLevel();
+            while (engine.ActiveScene == before || StartPoint.instance is not { playerCar: not null }) engine.Tick(Dt);
+            var started = engine.Time.GameTime;
+            var manager = engine.FindWithTag(GameManager.Tag)!.GetComponent<GameManager>()!;
+            var level = Active_LevelOf(engine);
+            while (engine.Time.GameTime - started < CardLimit && manager.youWinMenu is not { ActiveSelf: true }) engine.Tick(Dt);
+            var card = manager.youWinMenu is { ActiveSelf: true };
+            var rows = LevelComplete_Controller.instance?.playerName ?? [];
+            var place = Array.FindIndex(rows, row => row.Text == "You") + 1;
+            var start = StartPoint.instance!;
+            var resets = string.Join(", ", new[] { start.playerCar, start.CarController1, start.CarController2 }
+                .Select(c => c?.GetComponent<CarRecovery>()?.Recoveries ?? 0));
+            var where = card ? "yes" : $"NO (player at {start.playerCar!.Transform.Position.X:0} m)";
+            Console.WriteLine($"| {race} | {level.Level + 1} | {PlaceText(place)} | {where} | {resets} |");
+        }
+    }
+
+    private static Active_Level Active_LevelOf(GameEngine engine) => engine.FindByName("Active_Level")!.GetComponent<Active_Level>()!;
+
+    private static string Text(string[] args, string name, string fallback)
+    {
+        var i = Array.IndexOf(args, name);
+        return i >= 0 && i + 1 < args.Length ? args[i + 1] : fallback;
     }
 
     private static string PlaceText(int place) => place switch { 1 => "1st", 2 => "2nd", 3 => "3rd", _ => "-" };

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Veltrano.Engine.Core;
 using Veltrano.Engine.Physics;
@@ -18,12 +19,20 @@ public class CarRecovery : Component
     /// <summary>How far behind its farthest point a car is put back, in metres.</summary>
     public const float BackOff = 3f;
 
+    /// <summary>
+    /// The farthest a car is put back, in metres. Each time it sticks again at the same point it goes back twice as
+    /// far, for a run-up: a computer car stopped by a crate stack on a climb holds its gas into the same stack from
+    /// 3 m for ever, and only a run at speed breaks the crates.
+    /// </summary>
+    public const float LongestBackOff = 24f;
+
     /// <summary>Headway smaller than this does not count as moving on, so a car rocking against a step stays stuck.</summary>
     private const float Headway = 0.5f;
 
     /// <summary>A body this far under the ground's surface has gone through it or fallen off it.</summary>
     private const float BelowGround = 1f;
 
+    private const string StuckReason = "no headway with the gas held", BelowReason = "under the ground", AskedReason = "reset pressed";
     private const float ProbeHeight = 500f;
     private const float SlopeSpan = 1f;
 
@@ -37,6 +46,8 @@ public class CarRecovery : Component
     private float _startX;
     private float _farthest;
     private double _lastHeadway;
+    private float _backOff = BackOff;
+    private float _farthestAtRecovery = float.NegativeInfinity;
 
     /// <summary>How many times this car has been put back.</summary>
     public int Recoveries { get; private set; }
@@ -73,14 +84,20 @@ public class CarRecovery : Component
             _lastHeadway = now;
         }
 
-        var stuck = now - _lastHeadway >= StuckSeconds;
-        if (stuck || (GroundAt(at.X) is { } ground && at.Y < ground - BelowGround)) Recover();
+        if (now - _lastHeadway >= StuckSeconds) Recover(StuckReason);
+        else if (GroundAt(at.X) is { } ground && at.Y < ground - BelowGround) Recover(BelowReason);
     }
 
     /// <summary>Puts the car back on the ground, upright along its slope, a little behind its farthest point, at rest.</summary>
-    public void Recover()
+    public void Recover() => Recover(AskedReason);
+
+    private void Recover(string reason)
     {
-        var x = MathF.Max(_startX, _farthest - BackOff);
+        var from = _body.Position;
+        // Stuck again short of where it was stuck last: a longer run-up this time.
+        _backOff = _farthest > _farthestAtRecovery + Headway ? BackOff : MathF.Min(LongestBackOff, _backOff * 2f);
+        _farthestAtRecovery = _farthest;
+        var x = MathF.Max(_startX, _farthest - _backOff);
         var y = GroundAt(x) ?? _body.Position.Y;
         var rise = (GroundAt(x + SlopeSpan) ?? y) - (GroundAt(x - SlopeSpan) ?? y);
         var angle = MathF.Atan2(rise, 2f * SlopeSpan);
@@ -100,6 +117,7 @@ public class CarRecovery : Component
         _car.motorBack = _car.motorBack with { MotorSpeed = 0f };
         _lastHeadway = Engine.Time.GameTime;
         Recoveries++;
+        Engine.Log.Info(string.Create(CultureInfo.InvariantCulture, $"{SceneObject.Tag} put back at {x:0.0} m from ({from.X:0.0}, {from.Y:0.0}): {reason}"));
         if (SceneObject.Tag == SpeedMeter_Controller.CarTag) ResetFade.instance?.Play();
     }
 

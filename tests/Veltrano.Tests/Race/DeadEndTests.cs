@@ -63,23 +63,31 @@ public sealed class DeadEndTests
     }
 
     [Fact]
-    public void A_car_blocked_for_5_s_with_the_gas_held_is_put_back_once_and_the_rivals_driving_on_are_not()
+    public void A_car_blocked_with_the_gas_held_is_put_back_after_5_s_and_further_back_each_time_it_sticks_there_again()
     {
         using var run = GreenLight(GamePlayScene.DayName, 6);
         var wall = run.Engine.ActiveScene!.CreateObject("Block");
         wall.Layer = GameLayers.Ground;
-        wall.Transform.Position = new Vector3(4f, 2f, 0f);
+        wall.Transform.Position = new Vector3(14f, 2f, 0f);
         wall.AddComponent<BoxCollider2D>().Size = new Vector2(1f, 4f);
         run.Hold(Key.Right);
+        var recovery = Recovery(run.Player);
+        var body = run.Player.GetComponent<RigidBody2D>()!;
+        var farthest = 0f;
+        var putBack = new List<float>();
+        for (var frame = 0; frame < 60 * 13 && putBack.Count < 2; frame++)
+        {
+            var before = recovery.Recoveries;
+            farthest = MathF.Max(farthest, body.Position.X);
+            run.Frames(1);
+            // The transform holds the new place; the physics body takes it at the next step.
+            if (recovery.Recoveries > before) putBack.Add(farthest - run.Player.Transform.Position.X);
+            if (frame == 60 * 5 - 30) Assert.Equal(0, recovery.Recoveries); // not before 5 s
+        }
 
-        run.Frames((int)(60 * (CarRecovery.StuckSeconds + 1f)) - 30);
-        Assert.Equal(0, Recovery(run.Player).Recoveries);
-        Assert.True(run.Player.Transform.Position.X < 4f);
-        run.Frames(60);
-
-        Assert.Equal(1, Recovery(run.Player).Recoveries);
-        // Back at the start line (it never got 3 m on), and driving on from there for up to half a second.
-        Assert.True(Math.Abs(run.Player.Transform.Position.X) < 2.5f, $"put back at {run.Player.Transform.Position.X} m, not at the start");
+        Assert.Equal(2, putBack.Count);
+        Assert.Equal(CarRecovery.BackOff, putBack[0], 0.6f);
+        Assert.Equal(2 * CarRecovery.BackOff, putBack[1], 0.6f);
         Assert.Equal(0, Recovery(run.Start.CarController1!).Recoveries);
         Assert.Equal(0, Recovery(run.Start.CarController2!).Recoveries);
     }
