@@ -19,7 +19,15 @@ namespace Veltrano.Game.Gameplay;
 public class CarController : Component
 {
     private const float ProbeLength = 1000f;
-    private const float JumpImpulse = 100f;
+    /// <summary>The jump's impulse for a car of <see cref="JumpReferenceMass"/>; a car of another mass gets it in proportion.</summary>
+    public const float JumpImpulse = 100f;
+
+    /// <summary>
+    /// The whole car's mass, body and wheels, in kilograms, for which <see cref="JumpImpulse"/> is the jump: it lifts
+    /// the wheels about a metre off flat ground. The impulse of 100 given as it stands hopped a 70 kg car 0.1 m.
+    /// </summary>
+    public const float JumpReferenceMass = 20f;
+
     private const float JumpCooldown = 1.5f;
 
     public ParticleEmitter? booster;
@@ -57,6 +65,7 @@ public class CarController : Component
     public float HoriTemp;
 
     private RigidBody2D _body = null!;
+    private float _jumpImpulse = JumpImpulse;
 
     protected override void OnCreated()
     {
@@ -77,6 +86,7 @@ public class CarController : Component
         StartRoutine(RaycCast());
         EngineSoundS = GetComponent<SoundSource>();
         powerTemp = motorPower;
+        _jumpImpulse = JumpImpulse * CarMass() / JumpReferenceMass;
         if (wheelParticle is not null)
         {
             em = new EmissionSwitch(wheelParticle);
@@ -186,10 +196,20 @@ public class CarController : Component
     {
         if (!IsJump || isAI) return;
         var up = Transform.Up;
-        _body.AddForce(new Vector2(up.X, up.Y) * JumpImpulse, ForceMode2D.Impulse);
+        _body.AddForce(new Vector2(up.X, up.Y) * _jumpImpulse, ForceMode2D.Impulse);
         IsJump = false;
         if (gameManager?.Jump is { } jump) jump.Enabled = false;
         Invoke(nameof(loadJump), JumpCooldown);
+    }
+
+    /// <summary>The mass of the body and of the wheels beside it under the car's root.</summary>
+    private float CarMass()
+    {
+        if (Transform.Parent is not { } root) return _body.Mass;
+        var mass = 0f;
+        for (var i = 0; i < root.ChildCount; i++)
+            if (root.GetChild(i).SceneObject.GetComponent<RigidBody2D>() is { } piece) mass += piece.Mass;
+        return mass;
     }
 
     public void loadJump()
