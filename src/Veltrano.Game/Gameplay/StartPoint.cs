@@ -29,6 +29,9 @@ public class StartPoint : Component
     public CarController? CarController1;
     public CarController? CarController2;
 
+    /// <summary>The vehicle index each car was made from: the player's, the first and the second opponent's (-1 until made).</summary>
+    public int PlayerModel = -1, FirstOpponentModel = -1, SecondOpponentModel = -1;
+
     [ThreadStatic] private static bool _isReadCarData;
 
     /// <summary>The current scene's start point.</summary>
@@ -49,7 +52,8 @@ public class StartPoint : Component
 
     protected override void OnStart()
     {
-        var player = Engine.Instantiate(cars[PlayerIndex()], Transform.Position, Transform.Rotation);
+        PlayerModel = PlayerIndex();
+        var player = Engine.Instantiate(cars[PlayerModel], Transform.Position, Transform.Rotation);
         playerCar = ControllerOf(player);
         StartRoutine(LoadAiCarsForAbTest());
     }
@@ -72,13 +76,13 @@ public class StartPoint : Component
     private IEnumerator<Wait> LoadAiCarsForAbTest()
     {
         yield return Wait.GameSeconds(0.3);
-        (Newcar, CarController1, Setting_AiCar1) = BringOpponent(FirstOpponentAhead);
+        (Newcar, CarController1, Setting_AiCar1, FirstOpponentModel) = BringOpponent(FirstOpponentAhead);
         Setting_AiCar1.OnCheckChangeTag(FirstOpponentTag, FirstOpponentCoinTag);
         Setting_AiCar1.OnCheckChangeLayer(OpponentLayer);
         Setting_AiCar1.OnCheckChangeLayerOrder(11, 12, 10, 13);
         yield return Wait.GameSeconds(0.3);
 
-        (Newcar1, CarController2, Setting_AiCar2) = BringOpponent(SecondOpponentAhead);
+        (Newcar1, CarController2, Setting_AiCar2, SecondOpponentModel) = BringOpponent(SecondOpponentAhead);
         Setting_AiCar2.OnCheckChangeTag(SecondOpponentTag, SecondOpponentCoinTag);
         Setting_AiCar2.OnCheckChangeLayer(OpponentLayer);
         Setting_AiCar2.OnCheckChangeLayerOrder(7, 8, 6, 9);
@@ -102,12 +106,13 @@ public class StartPoint : Component
         isReadCarData = true;
     }
 
-    private (SceneObject Root, CarController Controller, Setting_AiCar Setting) BringOpponent(float ahead)
+    private (SceneObject Root, CarController Controller, Setting_AiCar Setting, int Model) BringOpponent(float ahead)
     {
         var start = Transform.Position;
-        var root = Engine.Instantiate(cars[Engine.Random.Range(0, cars.Length)], start, Transform.Rotation);
+        var model = Engine.Random.Range(0, cars.Length);
+        var root = Engine.Instantiate(cars[model], start, Transform.Rotation);
         root.Transform.Position = new Vector3(start.X + ahead, start.Y, 0f);
-        return (root, ControllerOf(root), root.GetComponent<Setting_AiCar>()!);
+        return (root, ControllerOf(root), root.GetComponent<Setting_AiCar>()!, model);
     }
 
     /// <summary>The stored vehicle, or vehicle 0 (with a log line) when the store holds an index the list lacks.</summary>

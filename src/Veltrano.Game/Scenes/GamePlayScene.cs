@@ -4,9 +4,11 @@ using Veltrano.Engine.Core;
 using Veltrano.Engine.Physics;
 using Veltrano.Game.All_Hurdle;
 using Veltrano.Game.Content;
+using Veltrano.Game.Content.Art;
 using Veltrano.Game.Content.Levels;
 using Veltrano.Game.Content.Tracks;
 using Veltrano.Game.Content.Vehicles;
+using Veltrano.Game.Core;
 using Veltrano.Game.Core.Settings;
 using Veltrano.Game.Gameplay;
 
@@ -54,6 +56,9 @@ public static class GamePlayScene
         if (!PhysicsWorld.Of(engine).ReserveContacts(ContactReserve))
             engine.Log.Info("The physics world already holds bodies; its contacts are made as the race needs them");
         foreach (var done in RaceArt.Warm(engine, night)) yield return 0.6f * done;
+        // A computer car of the player's model is painted apart; its picture is made now, not when it arrives.
+        if (Keys.SelectedCar.Read(engine.Prefs) is var selected && selected >= 0 && selected < VehicleCatalog.Count)
+            VehicleArt.RivalBody(VehicleCatalog.All[selected].Stats);
         AdServicesBuild.AddSceneServices(scene);
 
         var start = scene.CreateObject("StartPoint");
@@ -96,5 +101,8 @@ public static class GamePlayScene
         keys.pause = screens.Pause;
         keys.reset = hud.Reset;
         hud.Reset.gameManager = manager;
+        hud.Markers.startPoint = startPoint;
+        hud.Markers.cardTitle = screens.CardTitle;
+        hud.Markers.rivalBody = model => VehicleArt.RivalBody(VehicleCatalog.All[model].Stats);
     }
 }

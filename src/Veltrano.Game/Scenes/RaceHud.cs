@@ -27,6 +27,8 @@ internal sealed class RaceHud
 
     public PlayerReset Reset { get; private set; } = null!;
 
+    public RaceMarkers Markers { get; private set; } = null!;
+
     public static RaceHud Build(Scene scene, GameManager manager, Active_Level level, BubbleLoad run)
     {
         var hud = new RaceHud();
@@ -35,6 +37,7 @@ internal sealed class RaceHud
         var veil = UiBuild.Image(scene, canvas, "ResetFade", UiPlace.Full, Rgba.Transparent);
         veil.RaycastTarget = false;
         veil.SceneObject.AddComponent<ResetFade>().veil = veil;
+        hud.Markers = BuildMarkers(scene, canvas);
 
         hud.Pause = UiBuild.Button(scene, canvas, "PauseButton", UiPlace.TopLeft(20, 20, 80, 80), null, colour: Rgba.White, sprite: RaceUiArt.PauseIcon());
         UiBuild.Image(scene, canvas, "CoinPanel", UiPlace.TopLeft(112, 28, 190, 64), Panel).CornerRadius = 32f;
@@ -73,6 +76,30 @@ internal sealed class RaceHud
 
         hud.Go = BuildGo(scene, canvas);
         return hud;
+    }
+
+    /// <summary>The tags over the three cars, the live position under the distance and the placing at the line.</summary>
+    private static RaceMarkers BuildMarkers(Scene scene, SceneObject canvas)
+    {
+        var markers = canvas.AddComponent<RaceMarkers>();
+        markers.firstTag = Tag(scene, canvas, "FirstRivalTag", Rank_Count.FirstOpponentName, Rgba.White);
+        markers.secondTag = Tag(scene, canvas, "SecondRivalTag", Rank_Count.SecondOpponentName, Rgba.White);
+        // Made last, so it is drawn over the rivals' tags when the cars bunch up.
+        markers.playerTag = Tag(scene, canvas, "PlayerTag", RaceMarkers.PlayerTag, Gold);
+        UiBuild.Image(scene, canvas, "PositionPanel", UiPlace.At(new(1, 0), -20, 124, 170, 56), Panel).CornerRadius = 16f;
+        markers.position = UiBuild.Text(scene, canvas, "PositionText", UiPlace.At(new(1, 0), -20, 126, 170, 52), "", 36f, Rgba.White);
+        markers.placing = UiBuild.Text(scene, canvas, "PlacingText", UiPlace.Centered(0, -90, 600, 200), "", 150f, Gold);
+        return markers;
+    }
+
+    private static UiImage Tag(Scene scene, SceneObject canvas, string name, string text, Rgba colour)
+    {
+        var panel = UiBuild.Image(scene, canvas, name, UiPlace.Centered(0, 0, 110, 36), Panel);
+        panel.CornerRadius = 18f;
+        panel.RaycastTarget = false;
+        UiBuild.Text(scene, panel.SceneObject, name + "Text", UiPlace.Full, text, 26f, colour);
+        panel.SceneObject.SetActive(false);
+        return panel;
     }
 
     private static CarInput BuildSpeedometer(Scene scene, SceneObject canvas)
