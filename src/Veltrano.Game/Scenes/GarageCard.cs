@@ -11,8 +11,8 @@ namespace Veltrano.Game.Scenes;
 
 /// <summary>
 /// One vehicle's card in the garage: its picture, name, three bars of what it is good at, its price and a Drive
-/// button; while it is not owned, its lock image covers the picture and carries the Buy button, so buying takes
-/// both away. The lock image is named as the garage table says, since that name is the suffix of its ownership key.
+/// button; while it is not owned, its lock image covers the picture and carries the price and the Buy button, so
+/// buying takes all three away. The lock image is named as the garage table says, since that name is the suffix of its ownership key.
 /// </summary>
 public static class GarageCard
 {
@@ -50,10 +50,6 @@ public static class GarageCard
         UiBuild.Text(scene, root, "Name_" + model.Name, UiPlace.TopLeft(0, 170, CardWidth, 40), model.DisplayName, 30f, Rgba.White);
         BuildBars(scene, root, model);
 
-        UiBuild.Image(scene, root, "PriceCoin_" + model.Name, UiPlace.TopLeft(60, 304, 34, 34), Rgba.White, RaceUiArt.CoinIcon()).RaycastTarget = false;
-        garage.carPriceTexts[index] = UiBuild.Text(scene, root, "Price_" + model.Name, UiPlace.TopLeft(102, 300, 130, 42), "", 32f,
-            MenuChrome.Gold, TextAlign.Left);
-
         var drive = UiBuild.Button(scene, root, "Drive_" + model.Name, UiPlace.TopLeft((CardWidth - ButtonWidth) / 2f, ButtonTop, ButtonWidth, ButtonHeight),
             "Drive", 30f, MenuChrome.Green);
         drive.KeyboardDefault = index == 0; // the keys start on the first vehicle's Drive when it is on the page
@@ -68,6 +64,11 @@ public static class GarageCard
         var buy = UiBuild.Button(scene, lockImage.SceneObject, "Buy_" + model.Name,
             UiPlace.TopLeft((CardWidth - ButtonWidth) / 2f - PictureInset, ButtonTop - PictureInset, ButtonWidth, ButtonHeight), "Buy", 30f, MenuChrome.Orange);
         buy.AddListener(() => garage.BuyACars(index));
+        // The price hangs from the lock too: an owned vehicle's card shows none. The garage still reads it from the label.
+        UiBuild.Image(scene, lockImage.SceneObject, "PriceCoin_" + model.Name, UiPlace.TopLeft(60 - PictureInset, 304 - PictureInset, 34, 34), Rgba.White,
+            RaceUiArt.CoinIcon()).RaycastTarget = false;
+        garage.carPriceTexts[index] = UiBuild.Text(scene, lockImage.SceneObject, "Price_" + model.Name,
+            UiPlace.TopLeft(102 - PictureInset, 300 - PictureInset, 130, 42), "", 32f, MenuChrome.Gold, TextAlign.Left);
         garage.lockImages[index] = lockImage.SceneObject;
         return root;
     }
