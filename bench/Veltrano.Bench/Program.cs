@@ -1,3 +1,6 @@
 using BenchmarkDotNet.Running;
 
-BenchmarkSwitcher.FromAssembly(typeof(Veltrano.Bench.EngineFrameBenchmark).Assembly).Run(args);
+if (args.Length > 0 && args[0] == Veltrano.Bench.RaceFigures.Command)
+    Veltrano.Bench.RaceFigures.Run(args[1..]);
+else
+    BenchmarkSwitcher.FromAssembly(typeof(Veltrano.Bench.EngineFrameBenchmark).Assembly).Run(args);

@@ -18,6 +18,7 @@ internal sealed class ScriptPlayer
     private int _next;
     private long _lastRan;
     private long _waitingSince = -1;
+    private long _escapeSentAt = -1;
 
     public ScriptPlayer(InputScript script, IHostWindow? window)
     {
@@ -102,8 +103,9 @@ internal sealed class ScriptPlayer
     }
 
     /// <summary>
-    /// Whether a waiting command's condition holds at this frame. While it does not, close-ads presses Escape (seen
-    /// only by the ad on screen, since the game's input is held while one is up); past the limit it fails the run.
+    /// Whether a waiting command's condition holds at this frame. While it does not, close-ads presses Escape every
+    /// other frame (seen only by the ad on screen, since the game's input is held while one is up); past the limit it
+    /// fails the run.
     /// </summary>
     private bool WaitIsOver(GameEngine engine, ScriptCommand command, long frame, out string failure)
     {
@@ -129,7 +131,15 @@ internal sealed class ScriptPlayer
             return false;
         }
 
-        if (command.Kind == ScriptCommandKind.CloseAds) engine.Input.QueuePress(Key.Escape);
+        // One Escape, then a frame to see it work: an ad closed by it keeps the keys from the game until the next frame
+        // has begun, so the keys still read as held at that frame's start, and a second Escape then went to the game
+        // (it resumed a paused race, or backed the garage out a screen).
+        if (command.Kind == ScriptCommandKind.CloseAds && _escapeSentAt != frame - 1)
+        {
+            engine.Input.QueuePress(Key.Escape);
+            _escapeSentAt = frame;
+        }
+
         return false;
     }
 

@@ -9,12 +9,15 @@ namespace Veltrano.Game.All_Hurdle;
 /// </summary>
 public class Rank_Count : Component
 {
+    /// <summary>The names the results rows show for the player and the first and second computer cars.</summary>
+    public const string PlayerName = "You", FirstOpponentName = "Smith", SecondOpponentName = "John";
+
     /// <summary>Which coin trigger belongs to which car, and the name its results row shows.</summary>
     private static readonly (string CoinTag, string Name)[] Racers =
     [
-        ("CoinTrigger", "You"),
-        ("CoinTrigger1", "Smith"),
-        ("CoinTrigger2", "John"),
+        ("CoinTrigger", PlayerName),
+        ("CoinTrigger1", FirstOpponentName),
+        ("CoinTrigger2", SecondOpponentName),
     ];
 
     /// <summary>Cars arrived so far, which is also the next free results row.</summary>

@@ -11,8 +11,13 @@ public static class Terrain
     public const int GroundOrder = 10;
     public const string GroundName = "Ground";
 
+    public const string EndWallName = "EndWall";
+
     /// <summary>How far the drawn dirt reaches below the lowest point of the surface, in metres.</summary>
     private const float DirtDepth = 40f;
+
+    /// <summary>An end wall's thickness and how far it stands above the ground's end, in metres: no car climbs it.</summary>
+    private const float WallThickness = 1f, WallHeight = 14f;
 
     /// <summary>The ground as a root object of a scene being built.</summary>
     public static SceneObject Build(Scene scene, TrackProfile profile, GroundPalette palette) =>
@@ -40,7 +45,27 @@ public static class Terrain
         strip.EdgeColor = palette.Edge;
         strip.RimColor = palette.Rim;
         strip.SortingOrder = GroundOrder;
+        EndWall(ground, surface[0], -1f, strip.BottomY, palette);
+        EndWall(ground, surface[^1], 1f, strip.BottomY, palette);
         return ground;
+    }
+
+    /// <summary>
+    /// A solid wall standing on the ground's end on the <paramref name="side"/> away from the track (-1 behind the
+    /// start, +1 past the end), so no car can drive or back off the end of the ground and fall for ever.
+    /// </summary>
+    private static void EndWall(SceneObject ground, Vector2 end, float side, float bottomY, GroundPalette palette)
+    {
+        var wall = new SceneObject(EndWallName + (side < 0 ? "Start" : "End")) { Layer = ground.Layer };
+        wall.Transform.SetParent(ground.Transform);
+        var top = end.Y + WallHeight;
+        var size = new Vector2(WallThickness, top - bottomY);
+        wall.Transform.LocalPosition = new Vector3(end.X + side * WallThickness / 2f, (top + bottomY) / 2f, 0f);
+        wall.AddComponent<BoxCollider2D>().Size = size;
+        var look = wall.AddComponent<TexturedQuad>();
+        look.Material.Color = palette.DirtTop;
+        look.Size = size;
+        look.SortingOrder = GroundOrder;
     }
 
     private static float MinY(ReadOnlySpan<Vector2> points)

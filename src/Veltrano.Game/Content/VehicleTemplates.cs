@@ -29,6 +29,9 @@ public static class VehicleTemplates
     /// <summary>How far the coin trigger reaches beyond the car's body and wheels, in metres.</summary>
     private const float TriggerMargin = 0.15f;
 
+    /// <summary>How far over the ground the wheels hang when a car is set down, in metres.</summary>
+    public const float StartClearance = 0.15f;
+
     private const float WheelAngularDamping = 0.1f;
     private const float EngineVolume = 0.6f;
 
@@ -94,7 +97,9 @@ public static class VehicleTemplates
         car.maxSpeed = spec.MaxSpeed;
         car.RotateForce = spec.RotateForce;
         car.groundDistance = spec.GroundProbe;
-        // This game has on-screen pedals: the pedal value must hold between steps. The keyboard axis still drives.
+        // Puts the car back on its wheels when it is stuck or has gone through the ground, as high as it starts.
+        body.AddComponent<CarRecovery>().clearance = spec.RideHeight + StartClearance;
+        // This game has on-screen pedals: the pedal value must hold between steps, and the keys work the pedals.
         car.isMobile = true;
         var push = body.AddComponent<FuelPush>();
         push.motorWheel = rearJoint;

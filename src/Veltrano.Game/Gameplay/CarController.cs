@@ -19,7 +19,15 @@ namespace Veltrano.Game.Gameplay;
 public class CarController : Component
 {
     private const float ProbeLength = 1000f;
-    private const float JumpImpulse = 100f;
+    /// <summary>The jump's impulse for a car of <see cref="JumpReferenceMass"/>; a car of another mass gets it in proportion.</summary>
+    public const float JumpImpulse = 100f;
+
+    /// <summary>
+    /// The whole car's mass, body and wheels, in kilograms, for which <see cref="JumpImpulse"/> is the jump: it lifts
+    /// the wheels about a metre off flat ground. The impulse of 100 given as it stands hopped a 70 kg car 0.1 m.
+    /// </summary>
+    public const float JumpReferenceMass = 20f;
+
     private const float JumpCooldown = 1.5f;
 
     public ParticleEmitter? booster;
@@ -64,6 +72,7 @@ public class CarController : Component
     public float topSpeedLift;
 
     private RigidBody2D _body = null!;
+    private float _jumpImpulse = JumpImpulse;
 
     protected override void OnCreated()
     {
@@ -84,6 +93,7 @@ public class CarController : Component
         StartRoutine(RaycCast());
         EngineSoundS = GetComponent<SoundSource>();
         powerTemp = motorPower;
+        _jumpImpulse = JumpImpulse * CarMass() / JumpReferenceMass;
         if (wheelParticle is not null)
         {
             em = new EmissionSwitch(wheelParticle);
@@ -102,7 +112,7 @@ public class CarController : Component
         motorPower = speed > maxSpeed + topSpeedLift ? 0f : powerTemp;
         IsJump = isGrounded;
         if (isAI) HoriTemp = 1f;
-        var axis = Engine.Input.GetAxis(InputState.HorizontalAxis);
+        var axis = KeyboardAxis();
 
         if (axis > 0 || HoriTemp > 0)
         {
@@ -135,8 +145,8 @@ public class CarController : Component
 
         if (motorWheel is not null) motorWheel.Motor = motorBack;
         EngineSoundMobile();
-        if (!isMobile) HoriTemp = Engine.Input.GetAxis(InputState.HorizontalAxis);
-        if (useSmoke) emSmoke.Enabled = (Engine.Input.GetAxis(InputState.HorizontalAxis) > 0 || HoriTemp > 0) && speed < smokeTargetSpeed;
+        if (!isMobile) HoriTemp = KeyboardAxis();
+        if (useSmoke) emSmoke.Enabled = (KeyboardAxis() > 0 || HoriTemp > 0) && speed < smokeTargetSpeed;
         if (isAI && gameManager is not null && Transform.Position.X >= gameManager.targetDistance)
         {
             maxSpeed = 0f;
@@ -147,8 +157,15 @@ public class CarController : Component
     protected override void OnLateFrame()
     {
         speed = _body.Velocity.Length();
-        if (Engine.Input.GetAxis(InputState.HorizontalAxis) < 0 || HoriTemp < 0) speed = -speed;
+        if (KeyboardAxis() < 0 || HoriTemp < 0) speed = -speed;
     }
+
+    /// <summary>
+    /// The keyboard axis, read only by a car without pedals. A car with pedals (every car of this game) leaves the
+    /// keyboard to the race's keys, which press the player's pedals under the pedals' rules: read here, the keys
+    /// drove every car on the track, computer cars included, and drove off before the countdown had ended.
+    /// </summary>
+    private float KeyboardAxis() => isMobile ? 0f : Engine.Input.GetAxis(InputState.HorizontalAxis);
 
     /// <summary>Gives the car its race power, raised by what its engine and speed upgrades add over level 0.</summary>
     public void waitPower()
@@ -186,10 +203,20 @@ public class CarController : Component
     {
         if (!IsJump || isAI) return;
         var up = Transform.Up;
-        _body.AddForce(new Vector2(up.X, up.Y) * JumpImpulse, ForceMode2D.Impulse);
+        _body.AddForce(new Vector2(up.X, up.Y) * _jumpImpulse, ForceMode2D.Impulse);
         IsJump = false;
         if (gameManager?.Jump is { } jump) jump.Enabled = false;
         Invoke(nameof(loadJump), JumpCooldown);
+    }
+
+    /// <summary>The mass of the body and of the wheels beside it under the car's root.</summary>
+    private float CarMass()
+    {
+        if (Transform.Parent is not { } root) return _body.Mass;
+        var mass = 0f;
+        for (var i = 0; i < root.ChildCount; i++)
+            if (root.GetChild(i).SceneObject.GetComponent<RigidBody2D>() is { } piece) mass += piece.Mass;
+        return mass;
     }
 
     public void loadJump()

@@ -6,7 +6,8 @@ namespace Veltrano.Game.Gameplay;
 /// <summary>
 /// Self-righting aid for a body with a 2D rigid body: tracks its rotation as unwrapped Euler angles (they run on past
 /// ±180 through whole turns) and, while it is tilted by 40 to 180 degrees either way, pushes it back towards upright
-/// with a torque of 160 once a frame.
+/// with a torque of 160 at 60 frames a second, scaled by each frame's game time so that the push per second is the
+/// same at any frame rate and a paused frame pushes nothing.
 /// </summary>
 public class EulerGet : Component
 {
@@ -18,6 +19,9 @@ public class EulerGet : Component
     private const double TiltStart = 40.0;
     private const double TiltEnd = 320.0;
     private const float RightingTorque = 160f;
+
+    /// <summary>The frame rate at which a frame's push is the full torque of 160.</summary>
+    private const float ReferenceFrameRate = 60f;
 
     public double EulerX;
     public double EulerY;
@@ -83,7 +87,9 @@ public class EulerGet : Component
 
         eularSimple = EulerZ % FullTurn;
         if (EulerZ < 0) eularSimple += FullTurn;
-        var torque = TiltTorque(eularSimple);
+        // The push is the frame's share of game time: added in full each frame it grew with the frame rate (2.9
+        // times at 144 frames a second) and piled up over a pause, all of it acting at the first step after resume.
+        var torque = TiltTorque(eularSimple) * Engine.Time.FrameDelta * ReferenceFrameRate;
         if (torque != 0f) _body?.AddTorque(torque, ForceMode2D.Force);
     }
 

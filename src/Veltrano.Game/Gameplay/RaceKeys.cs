@@ -5,26 +5,34 @@ namespace Veltrano.Game.Gameplay;
 
 /// <summary>
 /// The keyboard in a race: the "Horizontal" axis works the same pedal operations as the on-screen pedals (so the
-/// readout and the race's pedal rules apply to both), Space presses the jump button and Escape pauses and resumes.
+/// readout and the race's pedal rules apply to both), Space presses the jump button, R puts the car back on the
+/// ground, and Escape pauses and resumes;
+/// while the pause menu is up, only Escape is read here.
 /// </summary>
 public class RaceKeys : Component
 {
     public CarInput? carInput;
     public GameManager? gameManager;
     public Pause? pause;
+    public PlayerReset? reset;
 
     private int _lastDirection;
 
     protected override void OnFrame()
     {
         var input = Engine.Input;
-        if (input.BackPressed && pause is not null)
+        if (pause is { IsPaused: true })
         {
-            if (pause.IsPaused) pause.Resume();
-            else pause.Pausing();
+            // While the pause menu is up the keys are its own: a Space that pressed the jump button here would
+            // jump the car the moment the race resumed, and a held arrow would press a pedal.
+            if (input.BackPressed) pause.Resume();
+            return;
         }
 
+        if (input.BackPressed) pause?.Pausing();
+
         if (input.GetKeyDown(Key.Space)) gameManager?.Jump?.Click();
+        if (input.GetKeyDown(Key.R)) reset?.Press();
         if (carInput is null) return;
         var axis = input.GetAxis(InputState.HorizontalAxis);
         var direction = axis > 0.1f ? 1 : axis < -0.1f ? -1 : 0;

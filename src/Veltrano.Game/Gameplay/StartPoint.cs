@@ -8,8 +8,8 @@ namespace Veltrano.Game.Gameplay;
 
 /// <summary>
 /// The race setup on the start point: puts the chosen vehicle down, brings two random computer opponents in ahead of
-/// it (0.3 s and 0.6 s), switches the race on at 3.6 s and gives all three their race power at 4.6 s; the countdown's
-/// end releases them again through <see cref="OnCheckLoadControll"/>.
+/// it (0.3 s and 0.6 s), shows the in-race controls at 3.6 s and gives all three their race power at 4.6 s; the countdown's
+/// end releases them again through <see cref="OnCheckLoadControll"/> and switches the race (the pedals) on.
 /// </summary>
 public class StartPoint : Component
 {
@@ -28,6 +28,9 @@ public class StartPoint : Component
     public Setting_AiCar? Setting_AiCar2;
     public CarController? CarController1;
     public CarController? CarController2;
+
+    /// <summary>The vehicle index each car was made from: the player's, the first and the second opponent's (-1 until made).</summary>
+    public int PlayerModel = -1, FirstOpponentModel = -1, SecondOpponentModel = -1;
 
     [ThreadStatic] private static bool _isReadCarData;
 
@@ -49,7 +52,8 @@ public class StartPoint : Component
 
     protected override void OnStart()
     {
-        var player = Engine.Instantiate(cars[PlayerIndex()], Transform.Position, Transform.Rotation);
+        PlayerModel = PlayerIndex();
+        var player = Engine.Instantiate(cars[PlayerModel], Transform.Position, Transform.Rotation);
         playerCar = ControllerOf(player);
         StartRoutine(LoadAiCarsForAbTest());
     }
@@ -72,19 +76,20 @@ public class StartPoint : Component
     private IEnumerator<Wait> LoadAiCarsForAbTest()
     {
         yield return Wait.GameSeconds(0.3);
-        (Newcar, CarController1, Setting_AiCar1) = BringOpponent(FirstOpponentAhead);
+        (Newcar, CarController1, Setting_AiCar1, FirstOpponentModel) = BringOpponent(FirstOpponentAhead);
         Setting_AiCar1.OnCheckChangeTag(FirstOpponentTag, FirstOpponentCoinTag);
         Setting_AiCar1.OnCheckChangeLayer(OpponentLayer);
         Setting_AiCar1.OnCheckChangeLayerOrder(11, 12, 10, 13);
         yield return Wait.GameSeconds(0.3);
 
-        (Newcar1, CarController2, Setting_AiCar2) = BringOpponent(SecondOpponentAhead);
+        (Newcar1, CarController2, Setting_AiCar2, SecondOpponentModel) = BringOpponent(SecondOpponentAhead);
         Setting_AiCar2.OnCheckChangeTag(SecondOpponentTag, SecondOpponentCoinTag);
         Setting_AiCar2.OnCheckChangeLayer(OpponentLayer);
         Setting_AiCar2.OnCheckChangeLayerOrder(7, 8, 6, 9);
         yield return Wait.GameSeconds(3.0);
 
-        isRace = true;
+        // The pedals wait for the go signal, which switches the race on: switched on here, 7 s before the green
+        // light, they let the player drive off through the countdown.
         BubbleLoad.instance?.OnCheckEnableObj();
         CarController2.isAI = true;
         yield return Wait.GameSeconds(1.0);
@@ -101,12 +106,13 @@ public class StartPoint : Component
         isReadCarData = true;
     }
 
-    private (SceneObject Root, CarController Controller, Setting_AiCar Setting) BringOpponent(float ahead)
+    private (SceneObject Root, CarController Controller, Setting_AiCar Setting, int Model) BringOpponent(float ahead)
     {
         var start = Transform.Position;
-        var root = Engine.Instantiate(cars[Engine.Random.Range(0, cars.Length)], start, Transform.Rotation);
+        var model = Engine.Random.Range(0, cars.Length);
+        var root = Engine.Instantiate(cars[model], start, Transform.Rotation);
         root.Transform.Position = new Vector3(start.X + ahead, start.Y, 0f);
-        return (root, ControllerOf(root), root.GetComponent<Setting_AiCar>()!);
+        return (root, ControllerOf(root), root.GetComponent<Setting_AiCar>()!, model);
     }
 
     /// <summary>The stored vehicle, or vehicle 0 (with a log line) when the store holds an index the list lacks.</summary>

@@ -120,7 +120,8 @@ public class Car_Selection : Component
         playerCoins = Keys.Coins.Read(prefs);
         if (playerCoins < carPrice)
         {
-            Notenough!.SetActive(true);
+            Notenough!.GetComponent<CoinShortfall>()?.Show(carPrice, playerCoins);
+            Notenough.SetActive(true);
             click?.Play();
             return;
         }

@@ -20,8 +20,11 @@ namespace Veltrano.Game.Menu;
 /// </summary>
 public class GarageRow : Component
 {
-    /// <summary>How far a new page starts from its place, in reference pixels.</summary>
-    public const float SlideDistance = 90f;
+    /// <summary>
+    /// How far a new page starts from its place, in reference pixels: less than the gap between the outer cards and
+    /// the arrow buttons, so a sliding card never passes under an arrow (from 90 px the "&gt;" covered the last card).
+    /// </summary>
+    public const float SlideDistance = 18f;
 
     /// <summary>How long the slide lasts, in seconds of real time.</summary>
     public const float SlideSeconds = 0.2f;

@@ -72,7 +72,8 @@ public class Track_Controller : Component
         var coins = Keys.Coins.Read(Engine.Prefs);
         if (coins < track_price[id])
         {
-            Purchased_Track!.SetActive(true);
+            Purchased_Track!.GetComponent<CoinShortfall>()?.Show(track_price[id], coins);
+            Purchased_Track.SetActive(true);
             return;
         }
 

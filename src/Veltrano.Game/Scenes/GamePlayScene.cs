@@ -4,9 +4,11 @@ using Veltrano.Engine.Core;
 using Veltrano.Engine.Physics;
 using Veltrano.Game.All_Hurdle;
 using Veltrano.Game.Content;
+using Veltrano.Game.Content.Art;
 using Veltrano.Game.Content.Levels;
 using Veltrano.Game.Content.Tracks;
 using Veltrano.Game.Content.Vehicles;
+using Veltrano.Game.Core;
 using Veltrano.Game.Core.Settings;
 using Veltrano.Game.Gameplay;
 
@@ -27,7 +29,7 @@ public static class GamePlayScene
     /// Height of the start point over the flat start: the tallest vehicle's ride height and a hand's breadth, so every
     /// car, whichever the draw brings, settles onto its wheels instead of starting in the ground.
     /// </summary>
-    public static readonly float StartHeight = VehicleCatalog.All.Max(v => v.Stats.RideHeight) + 0.15f;
+    public static readonly float StartHeight = VehicleCatalog.All.Max(v => v.Stats.RideHeight) + VehicleTemplates.StartClearance;
 
     /// <summary>
     /// Contacts the physics world makes room for before the first race: a race peaks at about 145 touching pieces at
@@ -54,6 +56,9 @@ public static class GamePlayScene
         if (!PhysicsWorld.Of(engine).ReserveContacts(ContactReserve))
             engine.Log.Info("The physics world already holds bodies; its contacts are made as the race needs them");
         foreach (var done in RaceArt.Warm(engine, course.Layouts().Distinct())) yield return 0.6f * done;
+        // A computer car of the player's model is painted apart; its picture is made now, not when it arrives.
+        if (Keys.SelectedCar.Read(engine.Prefs) is var selected && selected >= 0 && selected < VehicleCatalog.Count)
+            VehicleArt.RivalBody(VehicleCatalog.All[selected].Stats);
         AdServicesBuild.AddSceneServices(scene);
 
         var start = scene.CreateObject("StartPoint");
@@ -100,5 +105,10 @@ public static class GamePlayScene
         keys.carInput = hud.CarInput;
         keys.gameManager = manager;
         keys.pause = screens.Pause;
+        keys.reset = hud.Reset;
+        hud.Reset.gameManager = manager;
+        hud.Markers.startPoint = startPoint;
+        hud.Markers.cardTitle = screens.CardTitle;
+        hud.Markers.rivalBody = model => VehicleArt.RivalBody(VehicleCatalog.All[model].Stats);
     }
 }

@@ -67,7 +67,10 @@ public static class MenuChrome
     /// </summary>
     public static (SceneObject Panel, UiButton Watch) NotEnoughCoins(Scene scene, SceneObject canvas, string name, int watchCoins)
     {
-        var (panel, card) = ShadedCard(scene, canvas, name, "Not enough coins", 640f, 340f, "Win races or watch a video for more.");
+        var (panel, card) = ShadedCard(scene, canvas, name, "Not enough coins", 640f, 340f);
+        // The first line says what the item costs and what is missing; the buying code fills it as the card opens.
+        panel.AddComponent<CoinShortfall>().line = UiBuild.Text(scene, card, "Shortfall", UiPlace.TopLeft(0, 92, 640f, 38), "", 27f, Gold);
+        UiBuild.Text(scene, card, "Line0", UiPlace.TopLeft(0, 134, 640f, 38), "Win races or watch a video for more.", 27f, Body);
         var watch = UiBuild.Button(scene, card, "WatchButton", UiPlace.At(new(0, 1), 40, -36, 330, 76), $"Watch: +{watchCoins} coins", 30f, Orange);
         UiBuild.Button(scene, card, "CloseButton", UiPlace.At(new(1, 1), -40, -36, 190, 76), "Close", 30f, Grey)
             .AddListener(() => panel.SetActive(false));

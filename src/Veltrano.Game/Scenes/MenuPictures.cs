@@ -9,7 +9,8 @@ namespace Veltrano.Game.Scenes;
 /// <summary>
 /// Paints the menus' pictures on a worker thread while the boot screen is up: the house ads' jeeps, every vehicle's
 /// showroom picture (the main page's parade and the garage), the track previews and the padlocks. The pictures land
-/// in the shared, thread-safe picture cache; a menu builder that finds them there only places objects. It belongs to
+/// in the shared, thread-safe picture cache; a menu builder that finds them there only places objects. Then it drives
+/// the garage's vehicle trials (<see cref="VehicleTrial"/>), so the garage finds its bars' figures ready. It belongs to
 /// one engine: without it (tests, tools, headless runs) the builders paint what they need themselves.
 /// </summary>
 public sealed class MenuPictures : EngineModule
@@ -18,6 +19,7 @@ public sealed class MenuPictures : EngineModule
     private readonly ManualResetEventSlim _done = new();
     private readonly List<Action> _paintings = Paintings();
     private int _painted;
+    private UpgradeLevels[] _storedLevels = [];
 
     /// <summary>Starts the painting for <paramref name="engine"/>, once.</summary>
     public static void StartWarming(GameEngine engine)
@@ -25,6 +27,8 @@ public sealed class MenuPictures : EngineModule
         ArgumentNullException.ThrowIfNull(engine);
         if (engine.GetModule<MenuPictures>() is not null) return;
         var pictures = engine.AddModule(new MenuPictures());
+        // Read here, on the game's thread; the worker drives the garage's vehicle trials with them after painting.
+        pictures._storedLevels = Enumerable.Range(0, VehicleCatalog.Count).Select(v => VehicleTrial.Stored(engine.Prefs, v)).ToArray();
         // A thread of its own rather than a pooled task, which a waiting builder could end up running itself.
         new Thread(pictures.PaintAll) { IsBackground = true, Name = "Menu pictures", Priority = ThreadPriority.BelowNormal }.Start();
     }
@@ -57,6 +61,16 @@ public sealed class MenuPictures : EngineModule
         {
             // A picture that failed here is painted again by the scene that needs it, which reports the failure.
             _done.Set();
+        }
+
+        // Not waited for: a garage opened before they are done drives what it still needs itself.
+        try
+        {
+            VehicleTrial.Warm(_storedLevels);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // The garage drives the trials again and reports what fails there.
         }
     }
 

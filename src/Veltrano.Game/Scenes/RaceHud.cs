@@ -10,7 +10,7 @@ using Veltrano.Game.Gameplay;
 namespace Veltrano.Game.Scenes;
 
 /// <summary>
-/// The race screen in 1280x720 reference pixels: pause and coins top left, distance top right under the banner's
+/// The race screen in 1280x720 reference pixels: pause, the reset button under it and coins top left, distance top right under the banner's
 /// reach, the level label, the speedometer bottom centre, brake and gas in the bottom corners with jump and horn
 /// beside them, and the big "GO!" of the countdown.
 /// </summary>
@@ -25,10 +25,19 @@ internal sealed class RaceHud
 
     public Animator Go { get; private set; } = null!;
 
+    public PlayerReset Reset { get; private set; } = null!;
+
+    public RaceMarkers Markers { get; private set; } = null!;
+
     public static RaceHud Build(Scene scene, GameManager manager, Active_Level level, BubbleLoad run)
     {
         var hud = new RaceHud();
         var canvas = UiBuild.Canvas(scene, "RaceCanvas", sortingOrder: 10);
+        // Under every control, so the controls stay readable while it clears.
+        var veil = UiBuild.Image(scene, canvas, "ResetFade", UiPlace.Full, Rgba.Transparent);
+        veil.RaycastTarget = false;
+        veil.SceneObject.AddComponent<ResetFade>().veil = veil;
+        hud.Markers = BuildMarkers(scene, canvas);
 
         hud.Pause = UiBuild.Button(scene, canvas, "PauseButton", UiPlace.TopLeft(20, 20, 80, 80), null, colour: Rgba.White, sprite: RaceUiArt.PauseIcon());
         UiBuild.Image(scene, canvas, "CoinPanel", UiPlace.TopLeft(112, 28, 190, 64), Panel).CornerRadius = 32f;
@@ -53,6 +62,10 @@ internal sealed class RaceHud
         var horn = UiBuild.Button(scene, controls, "HornButton", UiPlace.At(new(0, 1), 226, -36, 100, 100), "HORN", 24f, Rgba.FromHex(0x8E44AD, 210));
         horn.TargetImage!.CornerRadius = 50f;
         horn.AddListener(level.PlayHorn);
+        var reset = UiBuild.Button(scene, controls, "ResetButton", UiPlace.TopLeft(20, 116, 80, 80), "R", 40f, Rgba.FromHex(0xD35400, 220));
+        reset.TargetImage!.CornerRadius = 40f;
+        hud.Reset = reset.SceneObject.AddComponent<PlayerReset>();
+        reset.AddListener(hud.Reset.Press);
         run.UiObject = [controls];
 
         hud.CarInput = BuildSpeedometer(scene, canvas);
@@ -63,6 +76,30 @@ internal sealed class RaceHud
 
         hud.Go = BuildGo(scene, canvas);
         return hud;
+    }
+
+    /// <summary>The tags over the three cars, the live position under the distance and the placing at the line.</summary>
+    private static RaceMarkers BuildMarkers(Scene scene, SceneObject canvas)
+    {
+        var markers = canvas.AddComponent<RaceMarkers>();
+        markers.firstTag = Tag(scene, canvas, "FirstRivalTag", Rank_Count.FirstOpponentName, Rgba.White);
+        markers.secondTag = Tag(scene, canvas, "SecondRivalTag", Rank_Count.SecondOpponentName, Rgba.White);
+        // Made last, so it is drawn over the rivals' tags when the cars bunch up.
+        markers.playerTag = Tag(scene, canvas, "PlayerTag", RaceMarkers.PlayerTag, Gold);
+        UiBuild.Image(scene, canvas, "PositionPanel", UiPlace.At(new(1, 0), -20, 124, 170, 56), Panel).CornerRadius = 16f;
+        markers.position = UiBuild.Text(scene, canvas, "PositionText", UiPlace.At(new(1, 0), -20, 126, 170, 52), "", 36f, Rgba.White);
+        markers.placing = UiBuild.Text(scene, canvas, "PlacingText", UiPlace.Centered(0, -90, 600, 200), "", 150f, Gold);
+        return markers;
+    }
+
+    private static UiImage Tag(Scene scene, SceneObject canvas, string name, string text, Rgba colour)
+    {
+        var panel = UiBuild.Image(scene, canvas, name, UiPlace.Centered(0, 0, 110, 36), Panel);
+        panel.CornerRadius = 18f;
+        panel.RaycastTarget = false;
+        UiBuild.Text(scene, panel.SceneObject, name + "Text", UiPlace.Full, text, 26f, colour);
+        panel.SceneObject.SetActive(false);
+        return panel;
     }
 
     private static CarInput BuildSpeedometer(Scene scene, SceneObject canvas)

@@ -28,13 +28,16 @@ internal sealed class RaceScreens
 
     public Pause Pause { get; private set; } = null!;
 
+    /// <summary>The level-complete card's title.</summary>
+    public UiText CardTitle { get; private set; } = null!;
+
     public static RaceScreens Build(Scene scene, BuildSettings settings, GameManager manager, StartPoint startPoint, BubbleLoad run, Active_Level level, string sceneName)
     {
         var screens = new RaceScreens();
         // The pause menu and the level-complete card work with the arrow keys and Enter as well.
         var canvas = UiBuild.Canvas(scene, "ScreensCanvas", sortingOrder: 20, keyboard: true);
         screens.Pause = BuildPause(scene, canvas, startPoint, sceneName);
-        manager.youWinMenu = BuildLevelComplete(scene, canvas, settings, run, level);
+        manager.youWinMenu = BuildLevelComplete(scene, canvas, settings, run, level, screens);
         return screens;
     }
 
@@ -61,13 +64,13 @@ internal sealed class RaceScreens
         return pause;
     }
 
-    private static SceneObject BuildLevelComplete(Scene scene, SceneObject canvas, BuildSettings settings, BubbleLoad run, Active_Level level)
+    private static SceneObject BuildLevelComplete(Scene scene, SceneObject canvas, BuildSettings settings, BubbleLoad run, Active_Level level, RaceScreens screens)
     {
         var screen = UiBuild.Element(scene, canvas, "LevelComplete", UiPlace.Full);
         UiBuild.Blocker(scene, screen, "Shade", Shade);
         // Its top edge sits just under the banner strip and above the level label, which it covers whole.
         var card = UiBuild.Image(scene, screen, "Card", UiPlace.Centered(0, 15, 760, 560), Card).SceneObject;
-        UiBuild.Text(scene, card, "Title", UiPlace.TopLeft(0, 22, 760, 64), "Level complete!", 54f, Gold);
+        screens.CardTitle = UiBuild.Text(scene, card, "Title", UiPlace.TopLeft(0, 22, 760, 64), "Level complete!", 54f, Gold);
 
         // Registered while the screen is still hidden, so the finish zone can fill the rows as cars arrive.
         var results = scene.CreateObject("LevelComplete_Controller").AddComponent<LevelComplete_Controller>();

@@ -1,3 +1,6 @@
+using Veltrano.Engine.Physics;
+using Veltrano.Game.Gameplay;
+using Veltrano.Tests.Vehicles;
 using Vector2 = System.Numerics.Vector2;
 
 namespace Veltrano.Tests.Gameplay;
@@ -32,7 +35,9 @@ public sealed class CarJumpAndProbeTests
         f.Car.OnCheckLoadAi();
         Assert.Equal(1f, f.Sound.Volume);
 
-        var impulse = 100f / f.Body.Mass * f.Car.Transform.Up.Y;
+        // 100 for a car of the reference mass, in proportion for this one: body and wheels.
+        var carMass = VehicleFixture.Tree(f.Root).Select(o => o.GetComponent<RigidBody2D>()).OfType<RigidBody2D>().Sum(b => b.Mass);
+        var impulse = CarController.JumpImpulse * carMass / CarController.JumpReferenceMass / f.Body.Mass * f.Car.Transform.Up.Y;
         var vy = f.Body.Velocity.Y;
         f.Jump.Click();
         var jumpedAt = f.Engine.Time.GameTime;
@@ -47,7 +52,7 @@ public sealed class CarJumpAndProbeTests
             top = MathF.Max(top, f.Body.Position.Y);
         }
 
-        Assert.True(top > y + 0.05f, $"body rose only {top - y} m");
+        Assert.True(top > y + 0.5f, $"body rose only {top - y} m");
 
         // Back on its wheels, so the car itself would jump again: only the resting button stops the second press.
         f.Seconds(1.0 - (f.Engine.Time.GameTime - jumpedAt));

@@ -41,6 +41,28 @@ public sealed class EndToEndTests : IDisposable
         Assert.Equal(lastScene, screen.RootElement.GetProperty("scene").GetString());
     }
 
+    [Fact]
+    public void Closing_the_interstitial_of_a_pause_leaves_the_pause_menu_up()
+    {
+        Directory.CreateDirectory(_run.DataDir);
+        File.WriteAllText(Path.Combine(_run.DataDir, "settings.json"), """{ "ads": { "loadLatencySeconds": 0, "loadFailureRate": 0 } }""");
+        var script = _run.WriteFile("pause-ad.script", string.Join('\n',
+            "1 await AcceptButton 600", "+10 click AcceptButton", "+0 await PlayButton 1200", "+30 click PlayButton",
+            "+0 await TrackCard0 600", "+10 click TrackCard0", "+10 close-ads 900", "+0 await Drive_Jeep 900", "+10 click Drive_Jeep",
+            "+0 await-scene GamePlay_Day 1200", "+2400 key press Escape", "+1 close-ads 900", "+10 quit", ""));
+        var ui = _run.Path("ui.json");
+
+        var result = _run.Run("--headless", "--dt", "0.0166667", "--seed", "1", "--script", script, "--ui-json", ui);
+
+        Assert.True(result.Code == 0, result.Err + result.Out[^Math.Min(3000, result.Out.Length)..]);
+        // The pause asked for an interstitial, and the wait did close one.
+        var waited = result.Out.Split('\n').Last(l => l.Contains("pause-ad.script line 12: waited ", StringComparison.Ordinal));
+        Assert.DoesNotContain("waited 0 frames", waited, StringComparison.Ordinal);
+        using var screen = JsonDocument.Parse(File.ReadAllText(ui));
+        var texts = screen.RootElement.GetProperty("widgets").EnumerateArray().Select(w => w.GetProperty("name").GetString()).ToList();
+        Assert.Contains("ResumeButton", texts);
+    }
+
     private static JsonElement Value(JsonElement keys, string key) =>
         keys.TryGetProperty(key, out var entry) ? entry.GetProperty("value") : throw new Xunit.Sdk.XunitException($"\"{key}\" was not stored");
 }

@@ -142,7 +142,7 @@ public sealed class ScriptPlayerTests : IDisposable
     }
 
     [Fact]
-    public void Close_ads_presses_escape_only_while_something_holds_the_input()
+    public void Close_ads_presses_escape_every_other_frame_only_while_something_holds_the_input()
     {
         var escapes = new List<long>();
         var player = Player("1 close-ads 50\n+0 click Play\n");
@@ -150,10 +150,11 @@ public sealed class ScriptPlayerTests : IDisposable
         Play(player, 10, frame =>
         {
             if (_engine.Input.BackPressedUnblocked) escapes.Add(frame);
-            if (frame == 4) _engine.Input.Blocked = false;
+            if (frame == 6) _engine.Input.Blocked = false;
         });
 
-        Assert.Equal([1, 2, 3, 4], escapes);
+        // A frame after each press to see whether it closed the ad, so no press outlives the ad it closed.
+        Assert.Equal([1, 3, 5], escapes);
         Assert.Equal(1, _buttons["Play"].Clicks);
     }
 

@@ -116,6 +116,47 @@ public sealed class GarageTests : IDisposable
     }
 
     [Fact]
+    public void Only_the_cards_of_vehicles_not_owned_show_a_price_and_buying_takes_it_away()
+    {
+        Keys.Coins.Write(_f.Prefs, 3000);
+        _f.Open();
+        var garage = _f.Garage;
+        for (var i = 0; i < Count; i++) Assert.Equal(i >= 2, garage.carPriceTexts[i].SceneObject.ActiveSelf && garage.lockImages[i].ActiveSelf);
+
+        Assert.True(_f.Click(Buy(2)));
+
+        Assert.False(garage.carPriceTexts[2].SceneObject.ActiveInHierarchy);
+        Assert.Equal("3000", garage.carPriceTexts[2].Text); // still the label the garage reads its prices from
+    }
+
+    [Fact]
+    public void Turning_the_page_never_slides_a_card_under_an_arrow()
+    {
+        _f.Open();
+        var row = _f.Find("scroll").GetComponent<GarageRow>()!;
+        var arrows = new[] { _f.Find("PrevPage"), _f.Find("NextPage") };
+        for (var turn = 0; turn < 2; turn++)
+        {
+            if (turn == 0) row.Next();
+            else row.Previous();
+            for (var frame = 0; frame < 20; frame++)
+            {
+                foreach (var card in row.cards.Where(c => c.ActiveInHierarchy))
+                {
+                    var c = card.GetComponent<UiImage>()!.ScreenRect;
+                    foreach (var arrow in arrows)
+                    {
+                        var a = arrow.GetComponent<UiButton>()!.TargetImage!.ScreenRect;
+                        Assert.False(c.X < a.Right && a.X < c.Right, $"{card.Name} ({c.X}..{c.Right}) under {arrow.Name} ({a.X}..{a.Right}) at frame {frame}");
+                    }
+                }
+
+                _f.Frames(1);
+            }
+        }
+    }
+
+    [Fact]
     public void One_coin_short_shows_the_not_enough_card_plays_click_and_stores_nothing()
     {
         Keys.Coins.Write(_f.Prefs, 2999);
@@ -126,6 +167,7 @@ public sealed class GarageTests : IDisposable
         Assert.True(_f.Click(Buy(2)));
 
         Assert.True(Shown("Notenough"));
+        Assert.Equal("It costs 3000 coins: you need 1 more.", _f.TextOf("Shortfall"));
         Assert.True(garage.click!.IsPlaying);
         Assert.False(garage.pur!.IsPlaying);
         Assert.False(garage.happy!.IsPlaying);

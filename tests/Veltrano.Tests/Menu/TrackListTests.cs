@@ -114,6 +114,8 @@ public sealed class TrackListTests : IDisposable
         Assert.Equal(bought ? coins - price : coins, _f.Coins);
         Assert.Equal(_f.Coins.ToString(CultureInfo.InvariantCulture), _f.CoinLabel);
         Assert.Equal(!bought, _f.NotEnoughCardOpen);
+        if (!bought)
+            Assert.Equal($"It costs {price} coins: you need {price - coins} more.", _f.TextOf("Shortfall"));
         Assert.Equal(bought, Keys.CurrentTrack.Exists(_f.Prefs));
         Assert.Equal(bought ? track : 0, Keys.CurrentTrack.Read(_f.Prefs));
         Assert.Equal(bought, _f.List.pur!.IsPlaying);

@@ -15,7 +15,7 @@ namespace Veltrano.Tests.Race;
 public class RaceSetupTests
 {
     [Fact]
-    public void The_cars_arrive_at_0_03_and_06_s_the_race_starts_at_36_and_race_power_comes_at_46()
+    public void The_cars_arrive_at_0_03_and_06_s_the_controls_show_at_36_and_race_power_comes_at_46()
     {
         using var f = Race(selectedCar: 3, out var start, out var controls);
         Assert.Equal(VehicleCatalog.All[3].Name, start.playerCar!.Transform.Parent!.SceneObject.Name);
@@ -38,7 +38,7 @@ public class RaceSetupTests
         Assert.False(start.isRace);
         Assert.False(controls.ActiveSelf);
         f.RunUntilGameTime(3.65);
-        Assert.True(start.isRace);
+        Assert.False(start.isRace); // the pedals wait for the go signal
         Assert.True(controls.ActiveSelf);
         Assert.True(start.CarController2.isAI);
         Assert.False(start.CarController1.isAI);

@@ -49,6 +49,48 @@ public sealed class SelfRightingTests
     }
 
     [Theory]
+    [InlineData(1.0 / 144)]
+    [InlineData(1.0 / 30)]
+    public void The_push_per_second_of_game_time_is_the_same_at_any_frame_rate(double dt)
+    {
+        var reference = SpinAfter(1.0, 1.0 / 60, paused: false);
+        Assert.True(reference < -0.01f, $"the reference push only reached {reference}");
+
+        Assert.Equal(reference, SpinAfter(1.0, dt, paused: false), Math.Abs(reference) * 0.03f);
+    }
+
+    [Fact]
+    public void Paused_frames_push_nothing_now_or_after_resume()
+    {
+        var oneFrame = SpinAfter(0.0, 1.0 / 60, paused: false);
+
+        Assert.True(oneFrame < 0f);
+        Assert.Equal(oneFrame, SpinAfter(10.0, 1.0 / 60, paused: true), 1e-6f);
+    }
+
+    /// <summary>
+    /// The spin of a body held at a 90-degree tilt after <paramref name="seconds"/> of frames of <paramref name="dt"/>
+    /// (game time standing still when <paramref name="paused"/>), then two frames of one physics step each at normal speed.
+    /// </summary>
+    private static float SpinAfter(double seconds, double dt, bool paused)
+    {
+        RigidBody2D righted = null!;
+        using var f = new EngineFixture(scene =>
+        {
+            // Light enough to keep spinning faster than the world lets a body fall asleep at, and still tilted over
+            // 40 degrees after the second.
+            righted = FloatingBox(scene, "Righted", 0f, 90f, size: 5f);
+            righted.SceneObject.AddComponent<EulerGet>();
+        });
+        if (paused) f.Engine.Time.TimeScale = 0f;
+        for (var i = 0; i < Math.Round(seconds / dt); i++) f.Frames(1, dt);
+        if (paused) Assert.Equal(0f, righted.AngularVelocity);
+        f.Engine.Time.TimeScale = 1f;
+        f.Frames(2, EngineTime.PhysicsStep); // the pushes of the frames before act at the first of these steps
+        return righted.AngularVelocity;
+    }
+
+    [Theory]
     [InlineData(170.0, 25.0)]
     [InlineData(-170.0, -25.0)]
     public void Angles_run_on_continuously_through_several_turns(double startDegrees, double perFrame)
@@ -79,9 +121,9 @@ public sealed class SelfRightingTests
     }
 
     /// <summary>Heavy enough that the push barely turns it in the test's third of a second, so the tilt holds.</summary>
-    private static RigidBody2D FloatingBox(Scene scene, string name, float x, float tilt)
+    private static RigidBody2D FloatingBox(Scene scene, string name, float x, float tilt, float size = 10f)
     {
-        var body = Bodies.Box(scene, name, x, 0f, size: 10f);
+        var body = Bodies.Box(scene, name, x, 0f, size);
         body.GravityScale = 0f;
         body.Transform.RotationZ = tilt;
         return body;

@@ -1,0 +1,57 @@
+using Veltrano.Engine.Input;
+using Veltrano.Engine.Ui;
+using Veltrano.Game.Content.Vehicles;
+using Veltrano.Game.Core;
+using Veltrano.Game.Scenes;
+using Veltrano.Tests.Race;
+
+namespace Veltrano.Tests.Menu;
+
+/// <summary>The garage's bars say what the vehicles do in a race.</summary>
+public sealed class GarageBarsTests : IDisposable
+{
+    private const int Tractor = 5, Coupe = 7;
+    private readonly GarageFixture _f = new();
+
+    public void Dispose() => _f.Dispose();
+
+    [Fact]
+    public void Each_bar_is_its_vehicles_driven_figure_against_the_best_fully_upgraded_one()
+    {
+        _f.Open();
+        var best = VehicleTrial.Best();
+        (string Bar, Func<VehicleFigures, float> Value)[] bars = [("Speed", f => f.TopSpeed), ("Power", f => f.Climb), ("Grip", f => f.Launch)];
+        for (var v = 0; v < VehicleCatalog.Count; v++)
+        {
+            var name = VehicleCatalog.All[v].Name;
+            var driven = VehicleTrial.Of(v, default);
+            foreach (var (bar, value) in bars)
+            {
+                var share = Width($"{bar}Fill_{name}") / Width($"{bar}Bar_{name}");
+                Assert.Equal(Math.Clamp(value(driven) / value(best), 0.05f, 1f), share, 0.01f);
+            }
+        }
+    }
+
+    [Fact]
+    public void The_tractor_the_catalogue_calls_slowest_outruns_the_coupe_in_a_race_and_its_bar_says_so()
+    {
+        _f.Open();
+        Assert.True(Width("SpeedFill_" + VehicleCatalog.All[Tractor].Name) > Width("SpeedFill_" + VehicleCatalog.All[Coupe].Name));
+        Assert.True(VehicleCatalog.All[Tractor].Stats.MaxSpeed < VehicleCatalog.All[Coupe].Stats.MaxSpeed);
+
+        Assert.True(RaceDistance(Tractor) > RaceDistance(Coupe) + 5f);
+    }
+
+    /// <summary>How far the player gets in 12 s with the gas held from the green light, at upgrade level 0.</summary>
+    private static float RaceDistance(int vehicle)
+    {
+        using var run = new RaceRun(GamePlayScene.DayName, 3, engine => Keys.SelectedCar.Write(engine.Prefs, vehicle));
+        run.Hold(Key.Right);
+        Assert.True(run.Until(() => run.Start.isRace, 900));
+        run.Frames(12 * 60);
+        return run.Player.Transform.Position.X;
+    }
+
+    private float Width(string name) => _f.Find(name).GetComponent<UiImage>()!.ScreenRect.Width;
+}
