@@ -6,7 +6,8 @@ namespace Veltrano.Game.Content.Levels;
 /// Turns a <see cref="LayoutRecipe"/> into a <see cref="LayoutPlan"/>. The ground starts flat for the grid and runs on
 /// far past the farthest computer-car stop; each level stretch is moved to the nearest crest or trough, so the hills
 /// meet it level. Track objects that stand on the ground are moved to the levelest spot near their place, so a stack
-/// is not built on a slope; crates also want level ground for a good way past them: a car that does not burst them
+/// is not built on a slope; crates also want level ground for a good way past them (where there is none near, a
+/// plain bubble takes their place): a car that does not burst them
 /// knocks them on ahead, and crates that tumble down a slope into a trough, or are shoved into a climb, lie where a
 /// low car can ride up on one and be held with its wheels off the ground. Coin rows keep clear of the
 /// objects; every pickup lies well before the finish zone.
@@ -28,11 +29,14 @@ public static class LayoutRecipes
     /// <summary>The footprint of a crate stack or parked car, over which the ground should be level.</summary>
     private const float Footprint = 4f;
 
+    /// <summary>How far into a level stretch its crate stack stands.</summary>
+    private const float PauseCrates = 6f;
+
     /// <summary>The steepest ground a crate stack is stood on.</summary>
     private const float StandingSlope = 0.15f;
 
     /// <summary>How far past a crate stack the ground is looked at, and how far it may rise or fall there.</summary>
-    private const float CrateRunOn = 30f, CrateRunOnRise = 0.8f;
+    private const float CrateRunOn = 20f, CrateRunOnRise = 1.2f;
 
     /// <summary>Space kept between a coin row and an object.</summary>
     private const float CoinClearance = 6f;
@@ -53,6 +57,16 @@ public static class LayoutRecipes
     private static List<TrackObjectDrop> Objects(LayoutRecipe recipe, TrackProfile profile)
     {
         var drops = new List<TrackObjectDrop>();
+        // Each level stretch holds a crate stack early on, with the rest of the stretch level before it.
+        var heldSoFar = 0f;
+        foreach (var pause in profile.Pauses)
+        {
+            var start = pause.At + heldSoFar;
+            heldSoFar += pause.Length;
+            if (start + PauseCrates < recipe.Distance - ClearBeforeDistance - Footprint)
+                drops.Add(TrackObjectDrop.Crates(start + PauseCrates, columns: 3, rows: 2));
+        }
+
         var last = recipe.Distance - ClearBeforeDistance - Footprint;
         var bubble = 0;
         for (var i = 0; ; i++)
@@ -60,10 +74,21 @@ public static class LayoutRecipes
             var planned = recipe.FirstObject + i * recipe.ObjectEvery;
             if (planned > last) break;
             var letter = recipe.Objects[i % recipe.Objects.Length];
-            var x = letter is 'C' or 'T' or 'K'
-                ? CrateSpot(profile, planned)
-                : Levelest(profile.HeightAt, planned, ObjectSearch, Footprint);
+            float x;
+            if (letter is 'C' or 'T' or 'K')
+            {
+                // Where no fair place for crates is near, a plain bubble stands in for them.
+                if (CrateSpot(profile, planned) is { } spot) x = spot;
+                else (letter, x) = ('B', Levelest(profile.HeightAt, planned, ObjectSearch, Footprint));
+            }
+            else
+            {
+                x = Levelest(profile.HeightAt, planned, ObjectSearch, Footprint);
+            }
+
             x = MathF.Min(x, last);
+            // A rhythm object that would crowd a stretch's crates gives way to them.
+            if (drops.Any(d => MathF.Abs(d.X - x) < recipe.ObjectEvery / 2f)) continue;
             drops.Add(letter switch
             {
                 'C' => TrackObjectDrop.Crates(x, columns: 3, rows: 2),
@@ -77,6 +102,7 @@ public static class LayoutRecipes
             });
         }
 
+        drops.Sort((a, b) => a.X.CompareTo(b.X));
         return drops;
     }
 
@@ -129,26 +155,23 @@ public static class LayoutRecipes
     }
 
     /// <summary>
-    /// Near <paramref name="near"/>, of the spots level enough to stand a stack on, the one with the levelest
-    /// <see cref="CrateRunOn"/> metres past it; the levelest spot if none is level enough.
+    /// Near <paramref name="near"/>, of the spots level enough to stand a stack on and with level ground for
+    /// <see cref="CrateRunOn"/> metres past it, the nearest; null if there is none.
     /// </summary>
-    private static float CrateSpot(TrackProfile profile, float near)
+    private static float? CrateSpot(TrackProfile profile, float near)
     {
-        var best = float.NaN;
-        var bestRunOn = float.MaxValue;
+        float? best = null;
         for (var x = near - 2f * ObjectSearch; x <= near + 2f * ObjectSearch; x += 0.5f)
         {
+            if (best is { } found && MathF.Abs(found - near) <= MathF.Abs(x - near)) continue;
             if (SteepestOver(profile.HeightAt, x - Footprint / 2f, x + Footprint / 2f) > StandingSlope) continue;
             var ground = profile.HeightAt(x);
-            var runOn = 0f;
-            for (var ahead = 0f; ahead <= CrateRunOn; ahead += 1f) runOn = MathF.Max(runOn, MathF.Abs(profile.HeightAt(x + ahead) - ground));
-            var score = MathF.Max(0f, runOn - CrateRunOnRise) + 0.001f * MathF.Abs(x - near);
-            if (score >= bestRunOn) continue;
-            bestRunOn = score;
-            best = x;
+            var level = true;
+            for (var ahead = 0f; ahead <= CrateRunOn && level; ahead += 1f) level = MathF.Abs(profile.HeightAt(x + ahead) - ground) <= CrateRunOnRise;
+            if (level) best = x;
         }
 
-        return float.IsNaN(best) ? Levelest(profile.HeightAt, near, ObjectSearch, Footprint) : best;
+        return best;
     }
 
     /// <summary>The x within <paramref name="search"/> of <paramref name="near"/> where the ground is steepest least over <paramref name="width"/>.</summary>
