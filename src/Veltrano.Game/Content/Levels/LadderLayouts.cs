@@ -10,9 +10,9 @@ public static class LadderLayouts
 {
     public static readonly IReadOnlyList<(LevelPlan Level, GroundPalette Look)> Levels =
     [
-        // A first drive: low rolling hills, two breathers, a few crates and bubbles.
+        // A first drive: low rolling hills, two breathers with crates on them, a few bubbles.
         (Level(new("Ladder_0", 450, [new(1.2f, 70f), new(0.5f, 30f, 1.0f), new(2.5f, 260f, 0.3f)], 0.15f, 111,
-            [150f, 300f], "CBS", 70f, 80f, 2)), LevelLayouts.DayPalette),
+            [150f, 300f], "BSC", 70f, 80f, 2)), LevelLayouts.DayPalette),
         // Morning: steeper humps; parked cars join in.
         (Level(new("Ladder_1", 550, [new(1.8f, 70f, 0.4f), new(0.7f, 28f, 1.7f), new(3f, 220f)], 0.2f, 113,
             [200f, 380f], "CSBP", 65f, 85f, 3)), Palette(0x4F8FD6, 0xF7DDB5, 0x8DB580, 0x5DA343, 0xA9DB7A, 0xA0703F, 0x503421)),
