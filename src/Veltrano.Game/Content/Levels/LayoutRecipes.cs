@@ -1,16 +1,14 @@
-using Veltrano.Game.Content;
-
 namespace Veltrano.Game.Content.Levels;
 
 /// <summary>
 /// Turns a <see cref="LayoutRecipe"/> into a <see cref="LayoutPlan"/>. The ground starts flat for the grid and runs on
 /// far past the farthest computer-car stop; each level stretch is moved to the nearest crest or trough, so the hills
-/// meet it level. Track objects that stand on the ground are moved to the levelest spot near their place, so a stack
-/// is not built on a slope; crates also want level ground for a good way past them (where there is none near, a
-/// plain bubble takes their place): a car that does not burst them
-/// knocks them on ahead, and crates that tumble down a slope into a trough, or are shoved into a climb, lie where a
-/// low car can ride up on one and be held with its wheels off the ground. Coin rows keep clear of the
-/// objects; every pickup lies well before the finish zone.
+/// meet it level, and holds a crate stack early on. Track objects that stand on the ground are moved to the levelest
+/// spot near their place, so a stack is not built on a slope. Crates also want level ground for a good way past them:
+/// a car that does not burst them knocks them on ahead, and crates that tumble down a slope into a trough, or are
+/// shoved into a climb, lie where a low car can ride up on one and be held with its wheels off the ground; where no
+/// such place is near, a plain bubble takes their place. Coin rows keep clear of the objects; every pickup lies well
+/// before the finish zone.
 /// </summary>
 public static class LayoutRecipes
 {
