@@ -13,6 +13,7 @@ namespace Veltrano.Bench;
 /// with its coins, fuel cans and finish zone, the run manager, speedometer, scrolling backgrounds and particles.
 /// <see cref="PhysicsOnly"/> steps the same world's physics alone, so the two means give the physics share.
 /// Each iteration starts a fresh race and lets it run past the countdown before measuring, so the cars are mid-track.
+/// <see cref="Scene"/> compares a track's race with the first and the last level of the ladder, the busiest layout.
 /// </summary>
 [MemoryDiagnoser]
 [InvocationCount(400)]
@@ -25,6 +26,9 @@ public class RaceBenchmark
     [Params(true, false)]
     public bool Continuous { get; set; }
 
+    [Params(GamePlayScene.DayName, "Level0", "Level5")]
+    public string Scene { get; set; } = GamePlayScene.DayName;
+
     [GlobalSetup]
     public void Setup()
     {
@@ -36,7 +40,7 @@ public class RaceBenchmark
     [IterationSetup]
     public void StartRace()
     {
-        _engine.Scenes.LoadScene(GamePlayScene.DayName);
+        _engine.Scenes.LoadScene(Scene);
         _world = PhysicsWorld.Of(_engine);
         _world.ContinuousCollision = Continuous;
         for (var i = 0; i < WarmUpFrames; i++) _engine.Tick(0.02);

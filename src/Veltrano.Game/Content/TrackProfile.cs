@@ -4,7 +4,8 @@ namespace Veltrano.Game.Content;
 
 /// <summary>
 /// The shape of a track's ground as data: a flat start, then hills that are the sum of <see cref="Waves"/> growing in
-/// over <see cref="RampIn"/> metres, plus a little seeded roughness. Sampled every <see cref="Spacing"/> metres.
+/// over <see cref="RampIn"/> metres, plus a little seeded roughness, held level through any <see cref="Pauses"/>.
+/// Sampled every <see cref="Spacing"/> metres.
 /// </summary>
 public sealed record TrackProfile(
     float Length,
@@ -16,8 +17,30 @@ public sealed record TrackProfile(
     float Roughness,
     int Seed)
 {
+    /// <summary>Level stretches, in the order the hills reach them (their <see cref="TerrainPause.At"/> rising).</summary>
+    public IReadOnlyList<TerrainPause> Pauses { get; init; } = [];
+
     /// <summary>Ground height at <paramref name="x"/>.</summary>
-    public float HeightAt(float x)
+    public float HeightAt(float x) => HillsAt(Unpaused(x));
+
+    /// <summary>Where the hills laid out without pauses stand at world <paramref name="x"/>.</summary>
+    private float Unpaused(float x)
+    {
+        var held = 0f;
+        for (var i = 0; i < Pauses.Count; i++)
+        {
+            var pause = Pauses[i];
+            var start = pause.At + held;
+            if (x < start) break;
+            if (x < start + pause.Length) return pause.At;
+            held += pause.Length;
+        }
+
+        return x - held;
+    }
+
+    /// <summary>The hills without pauses, at <paramref name="x"/>.</summary>
+    public float HillsAt(float x)
     {
         if (x <= FlatStart) return BaseY;
         var d = x - FlatStart;

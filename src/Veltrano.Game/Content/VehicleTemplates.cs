@@ -121,6 +121,7 @@ public static class VehicleTemplates
         loader.suspension = [rearJoint, frontJoint];
         loader.tyres = [rear.GetComponent<CircleCollider2D>()!, front.GetComponent<CircleCollider2D>()!];
         loader.fuelPush = push;
+        loader.wheelRadius = spec.WheelRadius;
         root.AddComponent<Setting_AiCar>().Vehicle_Parts = pieces.ToArray();
         return root;
     }

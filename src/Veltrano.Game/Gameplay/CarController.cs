@@ -64,7 +64,10 @@ public class CarController : Component
     public float maxP = 2.4f;
     public float HoriTemp;
 
-    /// <summary>What the engine and speed upgrades add over level 0; the race power and top speed are raised by them.</summary>
+    /// <summary>
+    /// What the upgrades add over level 0: to the drive (degrees per second: the engine's power and the wheel spin the
+    /// speed upgrade's top speed takes) and to the top speed (m/s). The race power and top speed are raised by them.
+    /// </summary>
     public float engineGain;
     public float speedGain;
 

@@ -7,7 +7,9 @@ namespace Veltrano.Game.Gameplay;
 /// <summary>
 /// On every vehicle template: when the vehicle is created, turns its stored upgrade levels into the car's figures,
 /// one table entry per level from 0 up. The engine and speed levels give the controller its power and top speed, and
-/// what they add over level 0 is kept as the gains the race power is raised by. The suspension level gives the
+/// what they add over level 0 is kept as the gains the race power is raised by. A higher top speed needs the driven
+/// wheel to spin faster too (the motor's speed is what the car reaches on the flat, and for most vehicles it stays
+/// under the top speed), so the speed gain also adds the wheel spin it takes to the drive gain. The suspension level gives the
 /// rotation force, the wheel springs' stiffness and damping and the tyres' grip; the fuel level gives the push a fuel
 /// can makes. Level 0 leaves every figure as the vehicle is built.
 /// A stored level outside its tables (an edited or older store) is taken as the nearest valid level, with a log line.
@@ -38,6 +40,9 @@ public class UpgradeLoader : Component
 
     public FuelPush? fuelPush;
 
+    /// <summary>The driven wheel's radius, to turn a speed gain into wheel spin.</summary>
+    public float wheelRadius = 0.5f;
+
     protected override void OnCreated()
     {
         var car = carController!;
@@ -48,9 +53,9 @@ public class UpgradeLoader : Component
         var fuel = Level(Keys.Fuel(carID).Read(prefs), fuelPushUpgrade, "fuel");
 
         car.motorPower = engineUpgrade[engine];
-        car.engineGain = engineUpgrade[engine] - engineUpgrade[0];
         car.maxSpeed = speedUpgrade[speed];
         car.speedGain = speedUpgrade[speed] - speedUpgrade[0];
+        car.engineGain = engineUpgrade[engine] - engineUpgrade[0] + car.speedGain / wheelRadius * (180f / MathF.PI);
         car.RotateForce = rotateUpgrade[springs];
         if (springs < springUpgrade.Length)
             foreach (var joint in suspension) joint.Frequency = springUpgrade[springs];

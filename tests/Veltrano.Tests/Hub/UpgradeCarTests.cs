@@ -197,10 +197,13 @@ public sealed class UpgradeCarTests : IDisposable
         Assert.True(f.RunUntil(() => f.Engine.Time.GameTime > raceStart + 5.0)); // the cars get their race power at 4.6 s
         var car = StartPoint.instance!.playerCar!;
 
-        // The race's own figures at the green light: its power and top speed, raised by what the levels add over 0.
+        // The race's own figures at the green light: its power and top speed, raised by what the levels add over 0
+        // (a higher top speed also takes a faster-spinning wheel, in degrees per second).
         var tables = VehicleCatalog.All[2].Upgrades;
-        Assert.Equal(2300f + tables.Engine[2] - tables.Engine[0], car.powerTemp, 0.01f);
-        Assert.Equal(25f + tables.Speed[1] - tables.Speed[0], car.maxSpeed, 0.01f);
+        var speedGain = tables.Speed[1] - tables.Speed[0];
+        var spin = speedGain / VehicleCatalog.All[2].Stats.WheelRadius * (180f / MathF.PI);
+        Assert.Equal(2300f + tables.Engine[2] - tables.Engine[0] + spin, car.powerTemp, 0.01f);
+        Assert.Equal(25f + speedGain, car.maxSpeed, 0.01f);
         Assert.True(tables.Engine[2] > tables.Engine[0] && tables.Speed[1] > tables.Speed[0]);
     }
 }

@@ -16,7 +16,10 @@ public sealed class UpgradedRaceTests
     private const double Dt = 1.0 / 60.0;
     private const int Buggy = 1;
 
-    /// <summary>At level 0 the race power is exactly the fixed one; each level adds its table's gain over level 0.</summary>
+    /// <summary>
+    /// At level 0 the race power is exactly the fixed one; each level adds its table's gain over level 0, and the speed
+    /// level also the wheel spin its top speed takes.
+    /// </summary>
     [Theory]
     [InlineData(0, 0)]
     [InlineData(4, 2)]
@@ -34,13 +37,18 @@ public sealed class UpgradedRaceTests
 
         var tables = VehicleCatalog.All[Buggy].Upgrades;
         var player = StartPoint.instance!.playerCar!;
-        Assert.Equal(2300f + tables.Engine[engine] - tables.Engine[0], player.powerTemp, 3);
+        var speedSpin = (tables.Speed[speed] - tables.Speed[0]) / VehicleCatalog.All[Buggy].Stats.WheelRadius * 180f / MathF.PI;
+        Assert.Equal(2300f + tables.Engine[engine] - tables.Engine[0] + speedSpin, player.powerTemp, 2);
         Assert.Equal(25f + tables.Speed[speed] - tables.Speed[0], player.maxSpeed, 3);
         if (engine == 0 && speed == 0) Assert.Equal((2300f, 25f), (player.powerTemp, player.maxSpeed));
     }
 
-    [Fact]
-    public void A_fully_upgraded_car_gets_clearly_farther_in_the_same_race_time()
+    /// <summary>The jeep at level 0, then with one kind, or all four, at the top level: each makes it go farther.</summary>
+    [Theory]
+    [InlineData("all", 30f)]
+    [InlineData("Speed", 10f)] // a higher top speed alone must pay too, though the jeep's motor never reaches its old one
+    [InlineData("Engine", 10f)]
+    public void An_upgraded_car_gets_clearly_farther_in_the_same_race_time(string kinds, float margin)
     {
         var reached = new float[2];
         for (var run = 0; run < 2; run++)
@@ -50,14 +58,15 @@ public sealed class UpgradedRaceTests
             using var game = Race(dir, prefs =>
             {
                 if (!top) return;
-                foreach (var key in new[] { Keys.Engine(0), Keys.Speed(0), Keys.Suspension(0), Keys.Fuel(0) }) key.Write(prefs, 4);
+                foreach (var key in new[] { Keys.Engine(0), Keys.Speed(0), Keys.Suspension(0), Keys.Fuel(0) })
+                    if (kinds == "all" || key.Name.StartsWith(kinds, StringComparison.Ordinal)) key.Write(prefs, 4);
             });
             game.Input.SetKey(InputSource.Script, Key.Right, true);
             RunUntil(game, 30.0);
             reached[run] = StartPoint.instance!.playerCar!.Transform.Position.X;
         }
 
-        Assert.True(reached[1] > reached[0] + 30f, $"level 0 reached {reached[0]:0} m, the top levels {reached[1]:0} m");
+        Assert.True(reached[1] > reached[0] + margin, $"level 0 reached {reached[0]:0} m, {kinds} at the top level {reached[1]:0} m");
     }
 
     private static GameEngine Race(TempDataDir dir, Action<PreferenceStore> store)

@@ -16,16 +16,12 @@ public sealed class LayoutTests
 
     public static TheoryData<string> LayoutNames => new(LevelLayouts.Names);
 
-    /// <summary>Every level, by its index, with each lighting.</summary>
-    public static TheoryData<int, bool> LevelsByLighting()
+    /// <summary>Every level of every race scene: the scene's name and the level's index there.</summary>
+    public static TheoryData<string, int> AllLevels()
     {
-        var data = new TheoryData<int, bool>();
-        for (var a = 0; a < LevelTable.Levels.Count; a++)
-        {
-            data.Add(a, false);
-            data.Add(a, true);
-        }
-
+        var data = new TheoryData<string, int>();
+        foreach (var course in RaceCourses.All)
+            for (var a = 0; a < course.Levels.Count; a++) data.Add(course.SceneName, a);
         return data;
     }
 
@@ -39,7 +35,7 @@ public sealed class LayoutTests
 
         Assert.Equal(name, layout.Name);
         var plan = PlanOf(name);
-        var palette = name.EndsWith(LevelLayouts.NightSuffix, StringComparison.Ordinal) ? LevelLayouts.NightPalette : LevelLayouts.DayPalette;
+        var palette = RaceCourses.All.Single(c => c.Layouts().Contains(name)).Look;
         Assert.Equal(palette.Edge, layout.GetComponentInChildren<GroundStrip>()!.EdgeColor);
 
         var pickups = All<ScoreItem>(layout);
@@ -57,11 +53,11 @@ public sealed class LayoutTests
     }
 
     [Theory]
-    [MemberData(nameof(LevelsByLighting))]
-    public void The_ground_starts_flat_under_the_grid_and_runs_on_far_past_the_last_car_stop(int level, bool night)
+    [MemberData(nameof(AllLevels))]
+    public void The_ground_starts_flat_under_the_grid_and_runs_on_far_past_the_last_car_stop(string scene, int level)
     {
         using var f = new TrackFixture();
-        var (distance, layoutName) = Level(level, night);
+        var (distance, layoutName) = Level(scene, level);
         var layout = f.PlaceLayout(layoutName);
 
         var ground = layout.GetComponentInChildren<EdgeCollider2D>()!.Points;
@@ -72,11 +68,11 @@ public sealed class LayoutTests
     }
 
     [Theory]
-    [MemberData(nameof(LevelsByLighting))]
-    public void Every_car_is_ranked_by_its_finish_point_or_stop_on_every_level_a_layout_serves(int level, bool night)
+    [MemberData(nameof(AllLevels))]
+    public void Every_car_is_ranked_by_its_finish_point_or_stop_on_every_level_a_layout_serves(string scene, int level)
     {
         using var f = new TrackFixture();
-        var (distance, layoutName) = Level(level, night);
+        var (distance, layoutName) = Level(scene, level);
         var profile = PlanOf(layoutName).Profile;
         f.PlaceLayout(layoutName);
         var player = f.Probe(ScoreItem.CollectorTag, new Vector2(0f, 200f));
@@ -89,6 +85,46 @@ public sealed class LayoutTests
         f.MoveTo(computer, new Vector2(stop, profile.HeightAt(stop) + 1f));
 
         Assert.Equal(["You", "Smith", TrackFixture.RowPlaceholder], f.RowTexts);
+    }
+
+    [Theory]
+    [MemberData(nameof(LayoutNames))]
+    public void Crate_stacks_and_parked_cars_stand_on_level_ground(string name)
+    {
+        var plan = PlanOf(name);
+        foreach (var drop in plan.Objects.Where(d => d.Kind is TrackObjectKind.Crates or TrackObjectKind.ShakingCrates or TrackObjectKind.ParkedCar))
+        {
+            var slope = LayoutRecipes.SteepestOver(plan.Profile.HeightAt, drop.X - 2f, drop.X + 2f);
+            Assert.True(slope < 0.25f, $"{drop.Kind} at {drop.X:0} stands on a slope of {slope:0.00}");
+        }
+    }
+
+    /// <summary>No race scene drives the same ground as another: each track's levels, and the ladder's, have layouts of their own.</summary>
+    [Fact]
+    public void Every_level_of_every_race_scene_has_a_layout_of_its_own()
+    {
+        var levels = RaceCourses.All.SelectMany(c => c.Levels).ToList();
+        Assert.Equal(levels.Count, levels.Select(l => l.Layout).Distinct().Count());
+        Assert.Equal(levels.Count, levels.Select(l => (l.Plan.Profile.Seed, l.Plan.Profile.Waves[0])).Distinct().Count());
+        Assert.All(RaceCourses.Tracks, track => Assert.Equal(3, track.Levels.Count));
+    }
+
+    [Fact]
+    public void The_ladder_grows_longer_and_hillier_level_by_level()
+    {
+        var ladder = RaceCourses.Ladder.Select(c => c.Levels.Single()).ToList();
+        for (var n = 1; n < ladder.Count; n++)
+        {
+            Assert.True(ladder[n].Distance > ladder[n - 1].Distance, $"level {n} is no longer than level {n - 1}");
+            Assert.True(Relief(ladder[n]) > Relief(ladder[n - 1]), $"level {n}'s hills are no higher than level {n - 1}'s");
+            Assert.True(ladder[n].Plan.Objects.Count >= ladder[n - 1].Plan.Objects.Count, $"level {n} has fewer objects than level {n - 1}");
+        }
+
+        static float Relief(LevelPlan level)
+        {
+            var heights = Enumerable.Range(0, level.Distance).Select(x => level.Plan.Profile.HeightAt(x)).ToList();
+            return heights.Max() - heights.Min();
+        }
     }
 
     [Fact]
@@ -109,14 +145,13 @@ public sealed class LayoutTests
         Assert.Equal((57, 50), (f.StoredCoins, f.Run._coinCount1));
     }
 
-    private static (int Distance, string Layout) Level(int index, bool night)
+    private static (int Distance, string Layout) Level(string scene, int index)
     {
-        var plan = LevelTable.Levels[index];
-        return (plan.Distance, night ? plan.Layout + LevelLayouts.NightSuffix : plan.Layout);
+        var level = RaceCourses.All.Single(c => c.SceneName == scene).Levels[index];
+        return (level.Distance, level.Layout);
     }
 
-    private static LayoutPlan PlanOf(string layoutName) =>
-        LayoutPlans.All.Single(plan => plan.Name == LevelTable.DayName(layoutName));
+    private static LayoutPlan PlanOf(string layoutName) => LevelLayouts.PlanOf(layoutName);
 
     private static (float Start, float End) ZoneOf(SceneObject layout)
     {

@@ -64,7 +64,10 @@ public sealed class VehicleUpgradeTests
         var (e, v, s, l) = own ? (engine, speed, suspension, fuel) : (0, 0, 0, 0);
         Assert.Equal(tables.Engine[e], f.Car.powerTemp);
         Assert.Equal(tables.Speed[v], f.Car.maxSpeed);
-        Assert.Equal((tables.Engine[e] - tables.Engine[0], tables.Speed[v] - tables.Speed[0]), (f.Car.engineGain, f.Car.speedGain));
+        var speedGain = tables.Speed[v] - tables.Speed[0];
+        var wheelSpin = speedGain / VehicleCatalog.All[vehicle].Stats.WheelRadius * 180f / MathF.PI;
+        Assert.Equal(tables.Engine[e] - tables.Engine[0] + wheelSpin, f.Car.engineGain, 2);
+        Assert.Equal(speedGain, f.Car.speedGain);
         Assert.Equal(tables.Rotate[s], f.Car.RotateForce);
         var joints = new List<WheelJoint2D>();
         f.Car.SceneObject.GetComponentsInChildren(joints);

@@ -1,14 +1,14 @@
 namespace Veltrano.Game.Content.Levels;
 
 /// <summary>
-/// The two track layouts (each also has a night twin). Both start flat for 30 m, where the three cars line up at 0,
+/// The two first track layouts, drawn by hand for the day track. Both start flat for 30 m, where the three cars line up at 0,
 /// 8.25 and 16.5 m, and run on at least 150 m past their farthest computer-car stop so a car rolling out after the
 /// finish stays on the ground. Coins and fuel all lie before the finish zone: a car's coin trigger is switched off
 /// when it enters the zone.
 /// </summary>
 public static class LayoutPlans
 {
-    /// <summary>Level 2: 750 m of long rolling hills with a big swell in the middle.</summary>
+    /// <summary>The day track's level 2: 750 m of long rolling hills with a big swell in the middle.</summary>
     public static readonly LayoutPlan First = new(
         LevelTable.FirstLayout,
         new TrackProfile(
@@ -44,7 +44,7 @@ public static class LayoutPlans
             TrackObjectDrop.ShakingCrates(715f, columns: 2, rows: 3),
         ]);
 
-    /// <summary>Levels 1 and 3: 600 and 615 m of shorter, choppier hills.</summary>
+    /// <summary>The day track's level 1: 600 m of shorter, choppier hills.</summary>
     public static readonly LayoutPlan Second = new(
         LevelTable.SecondLayout,
         new TrackProfile(

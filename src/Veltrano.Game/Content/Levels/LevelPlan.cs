@@ -1,4 +1,8 @@
 namespace Veltrano.Game.Content.Levels;
 
-/// <summary>One of the three levels: its distance in metres and the day layout it is driven on.</summary>
-public readonly record struct LevelPlan(int Distance, string Layout);
+/// <summary>One level: its distance in metres and the layout it is driven on.</summary>
+public readonly record struct LevelPlan(int Distance, LayoutPlan Plan)
+{
+    /// <summary>The layout's template name.</summary>
+    public string Layout => Plan.Name;
+}

@@ -1,8 +1,8 @@
 namespace Veltrano.Game.Content.Levels;
 
 /// <summary>
-/// The three levels, in the order the level picker numbers them, and where each car's run ends relative to a level's
-/// distance. The gameplay scenes hand <see cref="Distances"/> to the level picker.
+/// Where each car's run ends relative to a level's distance, and the names of the first two layouts. The levels
+/// themselves belong to their race scenes (<see cref="RaceCourses"/>).
 /// </summary>
 public static class LevelTable
 {
@@ -17,25 +17,8 @@ public static class LevelTable
 
     public const int PlayerFinishBeyondDistance = ComputerStopBeyondDistance - PlayerFinishShortOfTarget;
 
-    /// <summary>
-    /// Levels 1 and 3 share the second layout and so its one finish zone; their distances are kept 15 m apart so the
-    /// zone can begin before the nearer player finish and still reach past the farther computer stop (see
-    /// <see cref="FinishZone"/>).
-    /// </summary>
-    public static readonly IReadOnlyList<LevelPlan> Levels =
-    [
-        new(600, SecondLayout),
-        new(750, FirstLayout),
-        new(615, SecondLayout),
-    ];
-
-    /// <summary>The level distances, by level index, as the level picker takes them.</summary>
-    public static int[] Distances => Levels.Select(level => level.Distance).ToArray();
-
-    /// <summary>The distances of every level driven on <paramref name="layout"/> (a day name; its night twin shares them).</summary>
+    /// <summary>The distances of every level driven on the layout <paramref name="layout"/>.</summary>
     public static IEnumerable<int> DistancesOn(string layout) =>
-        Levels.Where(level => string.Equals(level.Layout, DayName(layout), StringComparison.Ordinal)).Select(level => level.Distance);
-
-    public static string DayName(string layout) =>
-        layout.EndsWith(LevelLayouts.NightSuffix, StringComparison.Ordinal) ? layout[..^LevelLayouts.NightSuffix.Length] : layout;
+        RaceCourses.All.SelectMany(course => course.Levels)
+            .Where(level => string.Equals(level.Layout, layout, StringComparison.Ordinal)).Select(level => level.Distance);
 }

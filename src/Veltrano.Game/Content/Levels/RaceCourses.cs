@@ -12,7 +12,7 @@ namespace Veltrano.Game.Content.Levels;
 public static class RaceCourses
 {
     public const string LevelScenePrefix = "Level";
-    public const int LadderLength = 6;
+    public static readonly int LadderLength = LadderLayouts.Levels.Count;
 
     public static readonly IReadOnlyList<RaceCourse> Tracks = TrackTable.All.Select(Track).ToArray();
 
@@ -23,11 +23,19 @@ public static class RaceCourses
     public static string LevelSceneName(int n) => LevelScenePrefix + n.ToString(CultureInfo.InvariantCulture);
 
     private static RaceCourse Track(TrackInfo track) => new(
-        track.SceneName, track.Look, track.Night,
-        LevelTable.Levels.Select(level => level with { Layout = track.Night ? level.Layout + LevelLayouts.NightSuffix : level.Layout }).ToArray(),
+        track.SceneName, track.Look, track.Night, LevelsOf(track.SceneName),
         FirstLevelNumber: 1, NextScene: GameScenes.VehicleSetting, ExitScene: GameScenes.MainPage);
 
+    private static IReadOnlyList<LevelPlan> LevelsOf(string trackScene) => trackScene switch
+    {
+        TrackTable.DayScene => TrackLayouts.Day,
+        TrackTable.NightScene => TrackLayouts.Night,
+        TrackTable.SunsetScene => TrackLayouts.Sunset,
+        TrackTable.MistScene => TrackLayouts.Mist,
+        _ => throw new InvalidOperationException($"No layouts are made for the track scene \"{trackScene}\"."),
+    };
+
     private static RaceCourse Rung(int n) => new(
-        LevelSceneName(n), LevelLayouts.DayPalette, Night: false, [LevelTable.Levels[n % LevelTable.Levels.Count]],
+        LevelSceneName(n), LadderLayouts.Levels[n].Look, Night: false, [LadderLayouts.Levels[n].Level],
         FirstLevelNumber: n + 1, NextScene: GameScenes.MainMenu, ExitScene: GameScenes.MainMenu) { RecordLevel = n };
 }

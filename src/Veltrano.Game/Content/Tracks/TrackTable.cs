@@ -27,7 +27,7 @@ public static class TrackTable
     public static readonly IReadOnlyList<TrackInfo> All =
     [
         new("Track_GreenHills", "Green Hills", "Rolling meadows under a blue sky", DayScene, 0, false, LevelLayouts.DayPalette),
-        new("Track_NightRide", "Night Ride", "The same hills by moonlight", NightScene, 1500, true, LevelLayouts.NightPalette),
+        new("Track_NightRide", "Night Ride", "Long dark dips by moonlight", NightScene, 1500, true, LevelLayouts.NightPalette),
         new("Track_SunsetRidge", "Sunset Ridge", "Long crests in the evening glow", SunsetScene, 3000, false, SunsetPalette),
         new("Track_MorningMist", "Morning Mist", "Grey hills in the first light", MistScene, 4500, false, MistPalette),
     ];
