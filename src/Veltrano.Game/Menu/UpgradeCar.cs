@@ -36,6 +36,9 @@ public class UpgradeCar : Component
     /// </summary>
     public IReadOnlyList<VehiclePrices>? pricesByVehicle;
 
+    /// <summary>Descriptions by vehicle index (engine, suspension, speed, fuel), with what a step adds to that vehicle.</summary>
+    public IReadOnlyList<string[]>? contentByVehicle;
+
     // Declared for the scene and read by nothing; the first hides the component's engine, so the code says base.Engine.
     public new int Engine;
     public int Fuel, Suspension, Speed;
@@ -64,6 +67,11 @@ public class UpgradeCar : Component
         if (pricesByVehicle is { } lists && id >= 0 && id < lists.Count)
         {
             for (var i = 0; i < Kinds; i++) _item[i].price = lists[id].Of((UpgradeKind)i);
+        }
+
+        if (contentByVehicle is { } texts && id >= 0 && id < texts.Count)
+        {
+            for (var i = 0; i < Kinds; i++) _item[i]._content = texts[id][i];
         }
 
         for (var i = 0; i < Kinds; i++)

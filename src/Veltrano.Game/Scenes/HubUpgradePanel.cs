@@ -28,6 +28,7 @@ internal static class HubUpgradePanel
         upgrades._unSelect = HubArt.Unselected();
         upgrades._item = new UpgradeItem[UpgradeCar.Kinds];
         upgrades.pricesByVehicle = CareerPrices.All;
+        upgrades.contentByVehicle = UpgradeTexts.ByVehicle();
 
         var itemsTop = (HubPlace.PanelHeight - 2 * ItemHeight - ItemGap) / 2f;
         for (var i = 0; i < UpgradeCar.Kinds; i++)
@@ -43,7 +44,8 @@ internal static class HubUpgradePanel
         var choice = UiBuild.Text(scene, box, "ChoiceText", UiPlace.TopLeft(24, 18, InfoWidth - 48, 32), "", 24f, MenuChrome.Body, TextAlign.Left);
         box.AddComponent<HubChoiceLabel>().label = choice;
         upgrades.headText = UiBuild.Text(scene, box, "HeadText", UiPlace.TopLeft(24, 60, InfoWidth - 48, 50), "", 40f, MenuChrome.Gold, TextAlign.Left);
-        upgrades.contentText = UiBuild.Text(scene, box, "ContentText", UiPlace.TopLeft(24, 120, InfoWidth - 48, 36), "", 23f, Rgba.White, TextAlign.Left);
+        // Two lines: what the kind is for, and what one step adds (the text carries its line break).
+        upgrades.contentText = UiBuild.Text(scene, box, "ContentText", UiPlace.TopLeft(24, 112, InfoWidth - 48, 23), "", 23f, Rgba.White, TextAlign.Left);
         upgrades.priceText = UiBuild.Text(scene, box, "PriceText", UiPlace.TopLeft(24, 176, InfoWidth - 48, 40), "", 30f, MenuChrome.Gold, TextAlign.Left);
 
         var buy = UiBuild.Button(scene, box, "UpgradeButton", UiPlace.TopLeft(24, 262, 220, 76), "Upgrade", 32f, MenuChrome.Orange);

@@ -143,7 +143,9 @@ public sealed class UpgradeCarTests : IDisposable
         f.Frames(1);
         Assert.Equal($"Upgrade cost : {CareerPrices.All[2].Engine[0]} coins", f.Text("PriceText").Text);
         Assert.Equal("Upgrade Engine", f.Text("HeadText").Text);
-        Assert.Equal(UpgradeTexts.Description(UpgradeKind.Engine), f.Text("ContentText").Text);
+        var pickup = VehicleCatalog.All[2].Upgrades;
+        Assert.Equal(UpgradeTexts.Description(UpgradeKind.Engine) + $"\nEach step: +{pickup.Engine[1] - pickup.Engine[0]:0} engine power.",
+            f.Text("ContentText").Text);
         Assert.Equal("Ranch Pickup on Green Meadows", f.Text("ChoiceText").Text);
 
         // Back to the list for another vehicle: the panel shows and upgrades that one, not the one shown before.
@@ -155,6 +157,7 @@ public sealed class UpgradeCarTests : IDisposable
         Assert.False(Keys.Engine(2).Exists(f.Prefs));
         Assert.Equal(5000 - CareerPrices.All[3].Engine[0], f.Coins);
         Assert.Equal($"Upgrade cost : {CareerPrices.All[3].Engine[1]} coins", f.Text("PriceText").Text);
+        Assert.Equal(UpgradeTexts.Description(UpgradeKind.Engine, VehicleCatalog.All[3].Upgrades), f.Text("ContentText").Text);
     }
 
     [Fact]
