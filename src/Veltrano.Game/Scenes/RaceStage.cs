@@ -56,7 +56,7 @@ internal sealed class RaceStage
             var quad = BackdropQuad.Add(scene, camera, band.Name, new Material(BackgroundArt.Hills($"Race.{band.Name}.{lookName}", colour, band.Seed)),
                 new Vector2(60f, band.Height), band.Y, band.Order);
             quad.Material.TextureScale = new Vector2(2f, 1f);
-            AddFoot(scene, quad, colour, band.Height, band.Order);
+            AddFoot(scene, quad, colour, band.Height, band.Order, FootHeight(band.Y - band.Height / 2f, band.Order));
             var scroll = quad.SceneObject.AddComponent<ScrollTexture>();
             scroll.scrollSpeed = band.ScrollDivisor;
             scroll.StartPoint = startPoint;
@@ -96,12 +96,23 @@ internal sealed class RaceStage
     }
 
     /// <summary>
-    /// The band's foot colour carried on below it (as a child, so it shows and hides with the band), so the view never
-    /// shows sky under the hills when the car flies high over a dip.
+    /// How far a band's foot reaches below it: the nearest bands go far down, so that the view never shows sky under
+    /// the hills when the car flies high over a dip; a band behind them only down to where every band in front has
+    /// begun (their pictures are solid at the bottom), since the rest of its foot would be drawn over anyway, and
+    /// every pixel drawn twice costs the window a share of its frame rate.
     /// </summary>
-    private static void AddFoot(Scene scene, TexturedQuad band, Rgba colour, float bandHeight, int order)
+    private static float FootHeight(float bottom, int order)
     {
-        const float footHeight = 20f;
+        const float nearest = 20f, overlap = 0.3f;
+        var reach = float.NegativeInfinity; // down to the lowest bottom in front: either near band may be the one shown
+        foreach (var band in Bands)
+            if (band.Order > order) reach = MathF.Max(reach, bottom - (band.Y - band.Height / 2f));
+        return float.IsNegativeInfinity(reach) ? nearest : MathF.Max(reach, 0f) + overlap;
+    }
+
+    /// <summary>The band's foot colour carried on below it (as a child, so it shows and hides with the band).</summary>
+    private static void AddFoot(Scene scene, TexturedQuad band, Rgba colour, float bandHeight, int order, float footHeight)
+    {
         var foot = scene.CreateObject(band.SceneObject.Name + "Foot", band.SceneObject);
         foot.Transform.LocalPosition = new Vector3(0f, -bandHeight / 2f - footHeight / 2f + 0.05f, 0f);
         var quad = foot.AddComponent<TexturedQuad>();
