@@ -46,14 +46,12 @@ internal sealed class RaceStage
         cam.Background = look.SkyTop;
         camera.AddComponent<SmoothFollow2D>();
 
-        var sky = BackdropQuad.Add(scene, camera, "Sky", new Material(BackgroundArt.Sky($"Race.Sky.{lookName}", look.SkyTop, look.SkyBottom)),
-            new Vector2(120f, 2 * ViewHalfHeight + 2f), 0f, -100);
-        sky.Material.TextureScale = new Vector2(1f, 1f);
+        AddSky(scene, camera, look, lookName);
         var abTest = scene.CreateObject("GameplayAbTest").AddComponent<GameplayAbTest>();
         foreach (var band in Bands)
         {
-            var colour = Rgba.Lerp(look.Hills, look.SkyBottom, band.Haze);
-            var quad = BackdropQuad.Add(scene, camera, band.Name, new Material(BackgroundArt.Hills($"Race.{band.Name}.{lookName}", colour, band.Seed)),
+            var colour = BandColour(look, band.Haze);
+            var quad = BackdropQuad.Add(scene, camera, band.Name, new Material(BandPicture(band.Name, band.Seed, band.Haze, look, lookName)),
                 new Vector2(60f, band.Height), band.Y, band.Order);
             quad.Material.TextureScale = new Vector2(2f, 1f);
             AddFoot(scene, quad, colour, band.Height, band.Order, FootHeight(band.Y - band.Height / 2f, band.Order));
@@ -93,6 +91,31 @@ internal sealed class RaceStage
         countdown.Flame1 = _flame1;
         countdown.Siron = _lamp;
         countdown.Siron_sprite = [RaceUiArt.Lamp(0), RaceUiArt.Lamp(1), RaceUiArt.Lamp(2), RaceUiArt.Lamp(3)];
+    }
+
+    private static Rgba BandColour(GroundPalette look, float haze) => Rgba.Lerp(look.Hills, look.SkyBottom, haze);
+
+    private static PixelImage BandPicture(string name, int seed, float haze, GroundPalette look, string lookName) =>
+        BackgroundArt.Hills($"Race.{name}.{lookName}", BandColour(look, haze), seed);
+
+    /// <summary>
+    /// The sky gradient behind the hills, from above the view down to where the farthest band is solid in every
+    /// column: the sky under it would be drawn over, and every pixel drawn twice costs the window a share of its frame
+    /// rate. The gradient keeps the place it had over the whole view's height.
+    /// </summary>
+    private static void AddSky(Scene scene, SceneObject camera, GroundPalette look, string lookName)
+    {
+        const float overlap = 0.1f, width = 120f;
+        var top = ViewHalfHeight + 1f;
+        var fullHeight = 2f * top;
+        var far = Bands[0];
+        var farPicture = BandPicture(far.Name, far.Seed, far.Haze, look, lookName);
+        var bottom = Math.Max(-top, far.Y - far.Height / 2f + BackgroundArt.SolidShare(farPicture) * far.Height - overlap);
+        var shown = (top - bottom) / fullHeight;
+        var sky = BackdropQuad.Add(scene, camera, "Sky", new Material(BackgroundArt.Sky($"Race.Sky.{lookName}", look.SkyTop, look.SkyBottom)),
+            new Vector2(width, top - bottom), (top + bottom) / 2f, -100);
+        sky.Material.TextureScale = new Vector2(1f, shown);
+        sky.Material.TextureOffset = new Vector2(0f, 1f - shown); // the top part of the gradient
     }
 
     /// <summary>
