@@ -1,11 +1,6 @@
 using BenchmarkDotNet.Attributes;
-using nkast.Aether.Physics2D.Dynamics;
 using Veltrano.Engine.Core;
-using Veltrano.Engine.Input;
-using Veltrano.Engine.Logging;
 using Veltrano.Engine.Physics;
-using Veltrano.Game;
-using Veltrano.Game.Scenes;
 
 namespace Veltrano.Bench;
 
@@ -21,23 +16,19 @@ namespace Veltrano.Bench;
 [InvocationCount(400)]
 public class RaceStepBenchmark
 {
-    private const int WarmUpFrames = 700; // 14 s: countdown over, race power on, cars at speed
     private GameEngine _engine = null!;
     private BareRaceWorld _bare = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        _engine = new GameEngine(new EngineOptions { Seed = 5 }, log: new GameLog(console: null));
-        GameContent.Register(_engine);
-        _engine.Input.SetKey(InputSource.Script, Key.Right, true);
+        _engine = WarmRace.CreateEngine();
     }
 
     [IterationSetup]
     public void StartRace()
     {
-        _engine.Scenes.LoadScene(GamePlayScene.DayName);
-        for (var i = 0; i < WarmUpFrames; i++) _engine.Tick(0.02);
+        WarmRace.Start(_engine);
         var physics = PhysicsWorld.Of(_engine);
         var tagged = new List<SceneObject>();
         _engine.FindAllWithTag(Veltrano.Game.Content.VehicleTemplates.CarTag, tagged);
