@@ -137,11 +137,18 @@ internal sealed class RaceStage
     private static void AddFoot(Scene scene, TexturedQuad band, Rgba colour, float bandHeight, int order, float footHeight)
     {
         var foot = scene.CreateObject(band.SceneObject.Name + "Foot", band.SceneObject);
-        foot.Transform.LocalPosition = new Vector3(0f, -bandHeight / 2f - footHeight / 2f + 0.05f, 0f);
+        foot.Transform.LocalPosition = new Vector3(0f, -bandHeight / 2f - footHeight / 2f + HillFootFit.Overlap, 0f);
         var quad = foot.AddComponent<TexturedQuad>();
         quad.Material.Color = BackgroundArt.HillFoot(colour);
         quad.Size = new Vector2(band.Size.X, footHeight);
         quad.SortingOrder = order;
+        if (footHeight > 1f)
+        {
+            // a nearest band's foot follows what the view can show of it
+            var fit = foot.AddComponent<HillFootFit>();
+            fit.MaxDepth = footHeight;
+            fit.BandBottom = -bandHeight / 2f;
+        }
     }
 
     private static ParticleEmitter Emitter(Scene scene, string name, Vector3 at, ParticleLook look, ParticleLook? child)
