@@ -14,7 +14,7 @@ floor=bench/Veltrano.DrawFloor/bin/Release/net10.0/Veltrano.DrawFloor
 script=$(mktemp)
 echo "1 key down Right" >"$script"
 xvfb=(xvfb-run -a -s "-screen 0 1280x720x24")
-floors=() games=()
+floors=() games=() ratios=()
 for ((i = 1; i <= rounds; i++)); do
   f=$("${xvfb[@]}" "$floor" 10 | sed -n 's/.*fps_median=\([0-9.]*\).*/\1/p')
   data=$(mktemp -d)
@@ -23,9 +23,12 @@ for ((i = 1; i <= rounds; i++)); do
   rm -rf "$data"
   echo "round $i: floor $f fps, game $g fps"
   floors+=("$f") games+=("$g")
+  ratios+=("$(awk -v g="$g" -v f="$f" 'BEGIN {printf "%.3f", g / f}')")
 done
 rm -f "$script"
 median() { printf '%s\n' "$@" | sort -g | awk '{a[NR]=$1} END {print (NR % 2) ? a[(NR + 1) / 2] : (a[NR / 2] + a[NR / 2 + 1]) / 2}'; }
 fm=$(median "${floors[@]}")
 gm=$(median "${games[@]}")
 echo "median: floor $fm fps, game $gm fps, ratio $(awk -v g="$gm" -v f="$fm" 'BEGIN {printf "%.2f", g / f}')"
+# each round's pair ran under the same load, so the median of the rounds' own ratios is the steadier figure
+echo "median of the rounds' ratios: $(median "${ratios[@]}")"
