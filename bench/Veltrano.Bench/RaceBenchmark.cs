@@ -1,9 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Veltrano.Engine.Core;
-using Veltrano.Engine.Input;
-using Veltrano.Engine.Logging;
 using Veltrano.Engine.Physics;
-using Veltrano.Game;
 using Veltrano.Game.Scenes;
 
 namespace Veltrano.Bench;
@@ -19,7 +16,6 @@ namespace Veltrano.Bench;
 [InvocationCount(400)]
 public class RaceBenchmark
 {
-    private const int WarmUpFrames = 700; // 14 s: countdown over, race power on, cars at speed
     private GameEngine _engine = null!;
     private PhysicsWorld _world = null!;
 
@@ -32,18 +28,15 @@ public class RaceBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        _engine = new GameEngine(new EngineOptions { Seed = 5 }, log: new GameLog(console: null));
-        GameContent.Register(_engine);
-        _engine.Input.SetKey(InputSource.Script, Key.Right, true);
+        _engine = WarmRace.CreateEngine();
     }
 
     [IterationSetup]
     public void StartRace()
     {
-        _engine.Scenes.LoadScene(Scene);
+        WarmRace.Start(_engine, Scene);
         _world = PhysicsWorld.Of(_engine);
         _world.ContinuousCollision = Continuous;
-        for (var i = 0; i < WarmUpFrames; i++) _engine.Tick(0.02);
     }
 
     [Benchmark(Baseline = true)]

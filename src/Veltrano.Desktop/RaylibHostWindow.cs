@@ -27,12 +27,23 @@ internal sealed class RaylibHostWindow : IHostWindow
         _audio = engine.AddModule(new RaylibAudioOutput());
     }
 
-    /// <summary>How the window opens for a quality preset; VELTRANO_MSAA=0 turns multisampling off (to measure).</summary>
-    public static RaylibWindowOptions WindowOptions(bool fullscreen, QualityPreset quality) => new()
+    /// <summary>
+    /// How the window opens for a quality preset: the preset's multisampling where the GPU can afford it.
+    /// VELTRANO_MSAA forces it: 0 off, 2 or more on (a software renderer too).
+    /// </summary>
+    public static RaylibWindowOptions WindowOptions(bool fullscreen, QualityPreset quality) =>
+        WindowOptions(fullscreen, quality, Environment.GetEnvironmentVariable("VELTRANO_MSAA"));
+
+    internal static RaylibWindowOptions WindowOptions(bool fullscreen, QualityPreset quality, string? msaaSwitch)
     {
-        Fullscreen = fullscreen,
-        MsaaSamples = Environment.GetEnvironmentVariable("VELTRANO_MSAA") == "0" ? 0 : quality.MsaaSamples,
-    };
+        var forced = int.TryParse(msaaSwitch, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var samples);
+        return new RaylibWindowOptions
+        {
+            Fullscreen = fullscreen,
+            MsaaSamples = forced ? samples : quality.MsaaSamples,
+            MsaaForced = forced,
+        };
+    }
 
     /// <summary>The window factory <see cref="GameHost"/> takes.</summary>
     public static IHostWindow Create(GameEngine engine, HostOptions options) => new RaylibHostWindow(engine, options);

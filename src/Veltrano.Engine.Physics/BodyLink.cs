@@ -32,8 +32,18 @@ internal sealed class BodyLink
     /// <summary>Depth of the owner in its hierarchy this step, so parents are written before their children.</summary>
     public int Depth;
 
-    /// <summary>The owner's world pose when the world last synced it; any other value means game code moved it.</summary>
-    public float SeenX, SeenY, SeenRotation;
+    /// <summary>The owner's world pose when the world last synced it (<see cref="RememberPose"/>); any other value means game code moved it.</summary>
+    public float SeenX, SeenY;
+
+    /// <inheritdoc cref="SeenX"/>
+    public float SeenRotation { get; private set; }
+
+    /// <summary>
+    /// The owner's world x axis (matrix row 1) when <see cref="SeenRotation"/> was noted. While it is unchanged so is
+    /// the angle, so the arc tangent behind <see cref="Transform.RotationZ"/> runs only for an object that turned, not
+    /// for every body two or three times a step.
+    /// </summary>
+    private float _seenAxisX = float.NaN, _seenAxisY = float.NaN;
 
     /// <summary>The body pose (metres, radians) last written to the owner's transform.</summary>
     public float WrittenX = float.NaN, WrittenY, WrittenRotation;
@@ -70,17 +80,28 @@ internal sealed class BodyLink
 
     public bool IsAtSeenPose()
     {
-        var t = Owner.Transform;
-        var p = t.Position;
-        return p.X == SeenX && p.Y == SeenY && t.RotationZ == SeenRotation;
+        var p = Owner.Transform.Position;
+        return p.X == SeenX && p.Y == SeenY && CurrentRotation() == SeenRotation;
     }
 
+    /// <summary>Notes the owner's world pose as the one the world has seen.</summary>
     public void RememberPose()
     {
         var t = Owner.Transform;
         var p = t.Position;
+        var m = t.LocalToWorld;
+        SeenRotation = CurrentRotation();
         SeenX = p.X;
         SeenY = p.Y;
-        SeenRotation = t.RotationZ;
+        _seenAxisX = m.M11;
+        _seenAxisY = m.M12;
+    }
+
+    /// <summary>The owner's <see cref="Transform.RotationZ"/> now, read afresh only when its world x axis moved since <see cref="RememberPose"/>.</summary>
+    public float CurrentRotation()
+    {
+        var t = Owner.Transform;
+        var m = t.LocalToWorld;
+        return m.M11 == _seenAxisX && m.M12 == _seenAxisY ? SeenRotation : t.RotationZ;
     }
 }

@@ -19,15 +19,13 @@ public sealed partial class PhysicsWorld
             var link = _links[i];
             var t = link.Owner.Transform;
             var p = t.Position;
-            var r = t.RotationZ;
+            var r = link.CurrentRotation();
             if (p.X != link.SeenX || p.Y != link.SeenY || r != link.SeenRotation)
             {
                 link.Body.SetTransform(new AVec(p.X, p.Y), r * AetherMath.DegToRad);
                 link.Teleported(p.X, p.Y, r * AetherMath.DegToRad);
                 if (link.Body.BodyType != BodyType.Static) link.Body.Awake = true;
-                link.SeenX = p.X;
-                link.SeenY = p.Y;
-                link.SeenRotation = r;
+                link.RememberPose();
             }
 
             var colliders = link.Colliders;

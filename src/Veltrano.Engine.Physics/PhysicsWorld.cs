@@ -68,6 +68,9 @@ public sealed partial class PhysicsWorld : EngineModule
 
     internal World AetherWorld => _world;
 
+    /// <summary>The solver iterations each step runs with.</summary>
+    internal SolverIterations Iterations => _iterations;
+
     /// <summary>The engine's physics world, added to it on first use.</summary>
     public static PhysicsWorld Of(GameEngine engine) => engine.GetModule<PhysicsWorld>() ?? engine.AddModule(new PhysicsWorld());
 

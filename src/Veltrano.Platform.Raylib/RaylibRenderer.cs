@@ -92,9 +92,12 @@ public sealed unsafe class RaylibRenderer : EngineModule
         if (renderer.Sprite is not { } sprite || renderer.Color.A == 0) return;
         var matrix = renderer.Transform.LocalToWorld;
         if (!SpritePlacement.TryPlace(matrix, sprite.WorldSize, sprite.Pivot, renderer.FlipX, renderer.FlipY, out var place)) return;
-        var texture = _textures.Get(sprite.Image);
-        var source = new Rectangle(0, 0, place.MirrorX ? -texture.Width : texture.Width, place.MirrorY ? -texture.Height : texture.Height);
-        Draw(texture, source, place, renderer.Color);
+        var texture = _textures.Get(sprite.Image, out var content);
+        var source = new Rectangle(0, 0, texture.Width, texture.Height);
+        var size = place.Size;
+        var origin = place.Origin;
+        if (!ContentCrop.Apply(ref source, ref size, ref origin, content, texture.Width, texture.Height, place.MirrorX, place.MirrorY, cropX: true, cropY: true)) return;
+        Draw(texture, source, place with { Size = size, Origin = origin }, renderer.Color);
     }
 
     private void DrawQuad(TexturedQuad quad)
@@ -109,7 +112,7 @@ public sealed unsafe class RaylibRenderer : EngineModule
             return;
         }
 
-        var texture = _textures.Get(image);
+        var texture = _textures.Get(image, out var content);
         var source = QuadSource(material.TextureOffset, material.TextureScale, texture.Width, texture.Height);
         if (image.Repeat)
         {
@@ -118,9 +121,12 @@ public sealed unsafe class RaylibRenderer : EngineModule
             source.Height -= 1f;
         }
 
-        if (place.MirrorX) source.Width = -source.Width;
-        if (place.MirrorY) source.Height = -source.Height;
-        Draw(texture, source, place, material.Color);
+        // A negative scale shows the texture turned over; only a plain window onto it is trimmed.
+        var size = place.Size;
+        var origin = place.Origin;
+        if (source.Width > 0 && source.Height > 0
+            && !ContentCrop.Apply(ref source, ref size, ref origin, content, texture.Width, texture.Height, place.MirrorX, place.MirrorY, cropX: true, cropY: true)) return;
+        Draw(texture, source, place with { Size = size, Origin = origin }, material.Color);
     }
 
     /// <summary>
@@ -130,8 +136,13 @@ public sealed unsafe class RaylibRenderer : EngineModule
     internal static Rectangle QuadSource(Vector2 offset, Vector2 scale, int width, int height) =>
         new(offset.X * width, (1f - offset.Y - scale.Y) * height, scale.X * width, scale.Y * height);
 
-    private static void Draw(Texture2D texture, Rectangle source, in SpritePlacement place, Rgba tint) =>
+    /// <summary>Draws <paramref name="source"/> (positive size) into the placement, turned over along the placement's mirrored axes.</summary>
+    private static void Draw(Texture2D texture, Rectangle source, in SpritePlacement place, Rgba tint)
+    {
+        if (place.MirrorX) source.Width = -source.Width;
+        if (place.MirrorY) source.Height = -source.Height;
         Raylib_cs.Raylib.DrawTexturePro(texture, source, new Rectangle(place.Position, place.Size), place.Origin, place.Rotation, RaylibUiPainter.ToColor(tint));
+    }
 
     /// <summary>Each live particle as its emitter's sprite (a soft dot by default), sized, turned and tinted as it is now.</summary>
     private void DrawParticles(ParticleEmitter emitter)

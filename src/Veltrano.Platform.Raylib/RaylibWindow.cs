@@ -22,6 +22,12 @@ public sealed record RaylibWindowOptions
 
     /// <summary>Multisample anti-aliasing samples wanted; Raylib offers 4 or none.</summary>
     public int MsaaSamples { get; init; } = 4;
+
+    /// <summary>
+    /// Take <see cref="MsaaSamples"/> as it is. Otherwise the samples are only what the GPU can afford: a renderer
+    /// that draws on the CPU gets none.
+    /// </summary>
+    public bool MsaaForced { get; init; }
 }
 
 /// <summary>
@@ -36,6 +42,9 @@ public sealed unsafe class RaylibWindow : IDisposable
     private readonly long _openedAt;
     private long _frameStart;
     private long _frames;
+    private long _steadySince;
+    private long _steadyFrames;
+    private TimeSpan _steadyCpu;
     private int _windowedWidth;
     private int _windowedHeight;
     private string? _pendingScreenshot;
@@ -43,6 +52,10 @@ public sealed unsafe class RaylibWindow : IDisposable
 
     /// <summary>The options of a window opened ahead of its engine by <see cref="PreOpen"/>, waiting to be taken over.</summary>
     private static RaylibWindowOptions? s_preOpened;
+
+    /// <summary>How the last window was opened: its renderer and whether it multisamples.</summary>
+    private static string? s_renderer;
+    private static bool s_multisampled;
 
     private RaylibWindow(GameEngine engine, RaylibWindowOptions options)
     {
@@ -58,7 +71,7 @@ public sealed unsafe class RaylibWindow : IDisposable
             s_preOpened = null;
             opened = Raylib_cs.Raylib.IsWindowReady();
             RaylibLog.Release(write: opened);
-            options = options with { VSync = early.VSync, MsaaSamples = early.MsaaSamples };
+            options = options with { VSync = early.VSync };
         }
         else
         {
@@ -80,7 +93,10 @@ public sealed unsafe class RaylibWindow : IDisposable
         if (options.Fullscreen) ToggleFullscreen();
         SyncDisplay();
         _openedAt = _frameStart = Stopwatch.GetTimestamp();
-        engine.Log.Info($"Window open: {_display.Width}x{_display.Height}{(options.VSync ? ", vsync" : "")}{(options.MsaaSamples >= 2 ? ", 4x MSAA" : "")}");
+        Multisampled = s_multisampled;
+        Renderer = s_renderer;
+        var software = GraphicsRenderer.IsSoftware(Renderer) ? ", software renderer" : "";
+        engine.Log.Info($"Window open: {_display.Width}x{_display.Height}{(options.VSync ? ", vsync" : "")}{(Multisampled ? ", 4x MSAA" : "")}{software} ({Renderer ?? "renderer unknown"})");
     }
 
     /// <summary>
@@ -127,15 +143,46 @@ public sealed unsafe class RaylibWindow : IDisposable
         RaylibLog.Release(write: false);
     }
 
+    /// <summary>
+    /// Opens the window. Multisampling has to be asked for before the GL context exists, and which renderer the
+    /// context gets is known only after, so a window that may multisample opens without it first; on a GPU that can
+    /// afford it the window is opened again with it. A software renderer keeps the single-sampled window.
+    /// </summary>
     private static bool InitWindow(RaylibWindowOptions options)
+    {
+        var wanted = options.MsaaSamples >= 2;
+        if (!Init(options, multisample: wanted && options.MsaaForced)) return false;
+        s_renderer = GraphicsRenderer.CurrentName();
+        s_multisampled = wanted && options.MsaaForced;
+        if (!wanted || options.MsaaForced || GraphicsRenderer.IsSoftware(s_renderer)) return true;
+
+        Raylib_cs.Raylib.CloseWindow();
+        if (Init(options, multisample: true))
+        {
+            s_multisampled = true;
+            return true;
+        }
+
+        // A driver that offers no multisampled window: the plain one will do.
+        s_multisampled = false;
+        return Init(options, multisample: false);
+    }
+
+    private static bool Init(RaylibWindowOptions options, bool multisample)
     {
         var flags = ConfigFlags.ResizableWindow;
         if (options.VSync) flags |= ConfigFlags.VSyncHint;
-        if (options.MsaaSamples >= 2) flags |= ConfigFlags.Msaa4xHint;
+        if (multisample) flags |= ConfigFlags.Msaa4xHint;
         Raylib_cs.Raylib.SetConfigFlags(flags);
         Raylib_cs.Raylib.InitWindow(options.Width, options.Height, options.Title);
         return Raylib_cs.Raylib.IsWindowReady();
     }
+
+    /// <summary>Whether the window draws with 4x multisampling.</summary>
+    public bool Multisampled { get; }
+
+    /// <summary>The OpenGL renderer the window draws with, as the driver names it; null when it could not be asked.</summary>
+    public string? Renderer { get; }
 
     /// <summary>True once the player closed the window.</summary>
     public bool ShouldClose => _open && Raylib_cs.Raylib.WindowShouldClose();
@@ -155,6 +202,31 @@ public sealed unsafe class RaylibWindow : IDisposable
         }
     }
 
+    /// <summary>
+    /// Frames per second after the first <see cref="SteadyAfterSeconds"/> of the window's life (start-up, first scene
+    /// and code still being compiled left out): the figure to set against another program's rate. 0 until then.
+    /// </summary>
+    public double SteadyFps
+    {
+        get
+        {
+            if (_steadySince == 0) return 0;
+            var seconds = Stopwatch.GetElapsedTime(_steadySince).TotalSeconds;
+            return seconds > 0 ? _steadyFrames / seconds : 0;
+        }
+    }
+
+    /// <summary>
+    /// Processor time of the whole process (the software renderer's threads too) per frame over the same span as
+    /// <see cref="SteadyFps"/>, in milliseconds: the work a frame costs, which other programs on the machine disturb
+    /// less than they disturb the rate.
+    /// </summary>
+    public double SteadyCpuMsPerFrame =>
+        _steadyFrames == 0 ? 0 : (Process.GetCurrentProcess().TotalProcessorTime - _steadyCpu).TotalMilliseconds / _steadyFrames;
+
+    /// <summary>Seconds after the window opened from which <see cref="SteadyFps"/> counts.</summary>
+    public const double SteadyAfterSeconds = 3.0;
+
     /// <summary>Starts a frame: follows F11 and the window's size, begins drawing, and returns the seconds since the last one began.</summary>
     public double BeginFrame()
     {
@@ -164,6 +236,13 @@ public sealed unsafe class RaylibWindow : IDisposable
         var seconds = (now - _frameStart) / (double)Stopwatch.Frequency;
         _frameStart = now;
         _frames++;
+        if (_steadySince != 0) _steadyFrames++;
+        else if ((now - _openedAt) >= SteadyAfterSeconds * Stopwatch.Frequency)
+        {
+            _steadySince = now;
+            _steadyCpu = Process.GetCurrentProcess().TotalProcessorTime;
+        }
+
         Raylib_cs.Raylib.BeginDrawing();
         return _frames == 1 ? 1.0 / 60.0 : seconds;
     }
@@ -280,7 +359,7 @@ public sealed unsafe class RaylibWindow : IDisposable
             WriteScreenshot(path);
         }
 
-        _engine.Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Window closed after {_frames} frames ({AverageFps:0.0} fps)"));
+        _engine.Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Window closed after {_frames} frames ({AverageFps:0.0} fps; {SteadyFps:0.0} after the first {SteadyAfterSeconds:0} s, {SteadyCpuMsPerFrame:0.00} ms CPU a frame)"));
         _open = false;
         Raylib_cs.Raylib.CloseWindow();
         RaylibLog.Detach(_engine.Log);

@@ -19,15 +19,20 @@ internal sealed unsafe class TextureCache : IDisposable
     /// <summary>False on quality levels that draw every picture as crisp pixels.</summary>
     public bool SmoothAllowed { get; set; } = true;
 
-    public Texture2D Get(PixelImage image)
+    public Texture2D Get(PixelImage image) => Get(image, out _);
+
+    /// <summary>The picture's texture and the bounds of its texels with colour (see <see cref="ContentCrop.Bounds"/>).</summary>
+    public Texture2D Get(PixelImage image, out Rectangle content)
     {
         ref var entry = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrAddDefault(_entries, image, out var exists);
         var smooth = image.Smooth && SmoothAllowed;
-        if (!exists) entry = new Entry { Texture = Upload(image, smooth), Version = image.Version, Smooth = smooth, Repeat = image.Repeat };
+        if (!exists)
+            entry = new Entry { Texture = Upload(image, smooth), Version = image.Version, Smooth = smooth, Repeat = image.Repeat, Content = Bounds(image) };
         else if (entry.Version != image.Version)
         {
             fixed (Rgba* pixels = image.Pixels) Raylib_cs.Raylib.UpdateTexture(entry.Texture, pixels);
             entry.Version = image.Version;
+            entry.Content = Bounds(image);
         }
 
         if (entry.Smooth != smooth || entry.Repeat != image.Repeat)
@@ -38,6 +43,7 @@ internal sealed unsafe class TextureCache : IDisposable
         }
 
         entry.Used = true;
+        content = entry.Content;
         return entry.Texture;
     }
 
@@ -77,6 +83,8 @@ internal sealed unsafe class TextureCache : IDisposable
         return texture;
     }
 
+    private static Rectangle Bounds(PixelImage image) => ContentCrop.Bounds(image.Pixels, image.Width, image.Height);
+
     private static void Configure(Texture2D texture, bool smooth, bool repeat)
     {
         Raylib_cs.Raylib.SetTextureFilter(texture, smooth ? TextureFilter.Bilinear : TextureFilter.Point);
@@ -96,5 +104,6 @@ internal sealed unsafe class TextureCache : IDisposable
         public bool Smooth;
         public bool Repeat;
         public bool Used;
+        public Rectangle Content;
     }
 }

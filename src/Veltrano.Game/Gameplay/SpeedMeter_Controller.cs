@@ -22,6 +22,9 @@ public class SpeedMeter_Controller : Component
 
     public float CheckSpeedo;
 
+    /// <summary>The car found last; a tag search walks the whole scene, so it runs again only once this one is gone.</summary>
+    private CarController? _car;
+
     protected override void OnStart()
     {
         maxSpeed = 100f;
@@ -47,7 +50,9 @@ public class SpeedMeter_Controller : Component
     private bool ReadCarSpeed()
     {
         if (!StartPoint.isReadCarData) return false;
-        if (Engine.FindWithTag(CarTag)?.GetComponent<CarController>() is not { } car) return false;
+        if (_car is not { IsDestroyed: false, SceneObject: { ActiveInHierarchy: true, Tag: CarTag } })
+            _car = Engine.FindWithTag(CarTag)?.GetComponent<CarController>();
+        if (_car is not { } car) return false;
         CheckSpeedo = car.speed;
         return true;
     }

@@ -46,17 +46,15 @@ internal sealed class RaceStage
         cam.Background = look.SkyTop;
         camera.AddComponent<SmoothFollow2D>();
 
-        var sky = BackdropQuad.Add(scene, camera, "Sky", new Material(BackgroundArt.Sky($"Race.Sky.{lookName}", look.SkyTop, look.SkyBottom)),
-            new Vector2(120f, 2 * ViewHalfHeight + 2f), 0f, -100);
-        sky.Material.TextureScale = new Vector2(1f, 1f);
+        AddSky(scene, camera, look, lookName);
         var abTest = scene.CreateObject("GameplayAbTest").AddComponent<GameplayAbTest>();
         foreach (var band in Bands)
         {
-            var colour = Rgba.Lerp(look.Hills, look.SkyBottom, band.Haze);
-            var quad = BackdropQuad.Add(scene, camera, band.Name, new Material(BackgroundArt.Hills($"Race.{band.Name}.{lookName}", colour, band.Seed)),
+            var colour = BandColour(look, band.Haze);
+            var quad = BackdropQuad.Add(scene, camera, band.Name, new Material(BandPicture(band.Name, band.Seed, band.Haze, look, lookName)),
                 new Vector2(60f, band.Height), band.Y, band.Order);
             quad.Material.TextureScale = new Vector2(2f, 1f);
-            AddFoot(scene, quad, colour, band.Height, band.Order);
+            AddFoot(scene, quad, colour, band.Height, band.Order, FootHeight(band.Y - band.Height / 2f, band.Order));
             var scroll = quad.SceneObject.AddComponent<ScrollTexture>();
             scroll.scrollSpeed = band.ScrollDivisor;
             scroll.StartPoint = startPoint;
@@ -95,19 +93,62 @@ internal sealed class RaceStage
         countdown.Siron_sprite = [RaceUiArt.Lamp(0), RaceUiArt.Lamp(1), RaceUiArt.Lamp(2), RaceUiArt.Lamp(3)];
     }
 
+    private static Rgba BandColour(GroundPalette look, float haze) => Rgba.Lerp(look.Hills, look.SkyBottom, haze);
+
+    private static PixelImage BandPicture(string name, int seed, float haze, GroundPalette look, string lookName) =>
+        BackgroundArt.Hills($"Race.{name}.{lookName}", BandColour(look, haze), seed);
+
     /// <summary>
-    /// The band's foot colour carried on below it (as a child, so it shows and hides with the band), so the view never
-    /// shows sky under the hills when the car flies high over a dip.
+    /// The sky gradient behind the hills, from above the view down to where the farthest band is solid in every
+    /// column: the sky under it would be drawn over, and every pixel drawn twice costs the window a share of its frame
+    /// rate. The gradient keeps the place it had over the whole view's height.
     /// </summary>
-    private static void AddFoot(Scene scene, TexturedQuad band, Rgba colour, float bandHeight, int order)
+    private static void AddSky(Scene scene, SceneObject camera, GroundPalette look, string lookName)
     {
-        const float footHeight = 20f;
+        const float overlap = 0.1f, width = 120f;
+        var top = ViewHalfHeight + 1f;
+        var fullHeight = 2f * top;
+        var far = Bands[0];
+        var farPicture = BandPicture(far.Name, far.Seed, far.Haze, look, lookName);
+        var bottom = Math.Max(-top, far.Y - far.Height / 2f + BackgroundArt.SolidShare(farPicture) * far.Height - overlap);
+        var shown = (top - bottom) / fullHeight;
+        var sky = BackdropQuad.Add(scene, camera, "Sky", new Material(BackgroundArt.Sky($"Race.Sky.{lookName}", look.SkyTop, look.SkyBottom)),
+            new Vector2(width, top - bottom), (top + bottom) / 2f, -100);
+        sky.Material.TextureScale = new Vector2(1f, shown);
+        sky.Material.TextureOffset = new Vector2(0f, 1f - shown); // the top part of the gradient
+    }
+
+    /// <summary>
+    /// How far a band's foot reaches below it: the nearest bands go far down, so that the view never shows sky under
+    /// the hills when the car flies high over a dip; a band behind them only down to where every band in front has
+    /// begun (their pictures are solid at the bottom), since the rest of its foot would be drawn over anyway, and
+    /// every pixel drawn twice costs the window a share of its frame rate.
+    /// </summary>
+    private static float FootHeight(float bottom, int order)
+    {
+        const float nearest = 20f, overlap = 0.3f;
+        var reach = float.NegativeInfinity; // down to the lowest bottom in front: either near band may be the one shown
+        foreach (var band in Bands)
+            if (band.Order > order) reach = MathF.Max(reach, bottom - (band.Y - band.Height / 2f));
+        return float.IsNegativeInfinity(reach) ? nearest : MathF.Max(reach, 0f) + overlap;
+    }
+
+    /// <summary>The band's foot colour carried on below it (as a child, so it shows and hides with the band).</summary>
+    private static void AddFoot(Scene scene, TexturedQuad band, Rgba colour, float bandHeight, int order, float footHeight)
+    {
         var foot = scene.CreateObject(band.SceneObject.Name + "Foot", band.SceneObject);
-        foot.Transform.LocalPosition = new Vector3(0f, -bandHeight / 2f - footHeight / 2f + 0.05f, 0f);
+        foot.Transform.LocalPosition = new Vector3(0f, -bandHeight / 2f - footHeight / 2f + HillFootFit.Overlap, 0f);
         var quad = foot.AddComponent<TexturedQuad>();
         quad.Material.Color = BackgroundArt.HillFoot(colour);
         quad.Size = new Vector2(band.Size.X, footHeight);
         quad.SortingOrder = order;
+        if (footHeight > 1f)
+        {
+            // a nearest band's foot follows what the view can show of it
+            var fit = foot.AddComponent<HillFootFit>();
+            fit.MaxDepth = footHeight;
+            fit.BandBottom = -bandHeight / 2f;
+        }
     }
 
     private static ParticleEmitter Emitter(Scene scene, string name, Vector3 at, ParticleLook look, ParticleLook? child)

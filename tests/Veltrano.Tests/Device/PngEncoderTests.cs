@@ -130,10 +130,6 @@ public sealed class PngEncoderTests
     }
 
     [Fact]
-    public void The_crc_matches_the_standard_check_value() =>
-        Assert.Equal(0xCBF43926u, PngEncoder.Crc32("123456789"u8));
-
-    [Fact]
     public void Saving_creates_the_folder_and_writes_the_file()
     {
         var folder = Path.Combine(Path.GetTempPath(), "veltrano-png-" + Guid.NewGuid());

@@ -10,7 +10,7 @@ public sealed partial class GameHostTests : IDisposable
 {
     private readonly HostRun _run = new();
 
-    [GeneratedRegex(@"^stats frames=(\d+) physics_steps=(\d+) frame_us_mean=([\d.]+) frame_us_p99=([\d.]+) alloc_bytes_per_frame=([\d.]+)$", RegexOptions.Multiline)]
+    [GeneratedRegex(@"^stats frames=(\d+) physics_steps=(\d+) frame_us_mean=([\d.]+) frame_us_p99=([\d.]+) alloc_bytes_per_frame=([\d.]+) warmup_frames=(\d+)$", RegexOptions.Multiline)]
     private static partial Regex StatsLine();
 
     private static long[] Counts(string output)

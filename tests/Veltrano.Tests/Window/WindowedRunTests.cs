@@ -16,7 +16,7 @@ public sealed partial class WindowedRunTests : IDisposable
         var script = _run.WriteFile("shot.txt", $"30 screenshot {shot}\n");
 
         var result = await GameProcess.RunAsync(
-            ["--scene", "Boot", "--frames", "120", "--script", script, "--data-dir", _run.DataDir, "--stats"],
+            ["--scene", "Boot", "--frames", "600", "--script", script, "--data-dir", _run.DataDir, "--stats"],
             new Dictionary<string, string?> { ["VELTRANO_OVERLAY"] = "1", ["VELTRANO_VSYNC"] = "0" });
 
         Assert.True(result.Code == 0, $"exit {result.Code}\n{result.Out}\n{result.Err}");
@@ -33,6 +33,8 @@ public sealed partial class WindowedRunTests : IDisposable
 
         var alloc = AllocPerFrame().Match(result.Out);
         Assert.True(alloc.Success, result.Out);
+        // the figures leave out the first 2 s; the run must last past them for the allocation figure to say anything
+        Assert.True(int.Parse(alloc.Groups[2].Value, CultureInfo.InvariantCulture) < 600, $"every frame fell in the warm-up:\n{result.Out}");
         Assert.Equal(0.0, double.Parse(alloc.Groups[1].Value, CultureInfo.InvariantCulture));
     }
 
@@ -95,7 +97,7 @@ public sealed partial class WindowedRunTests : IDisposable
         Assert.Equal("", result.Err);
     }
 
-    [GeneratedRegex(@"alloc_bytes_per_frame=([0-9.]+)")]
+    [GeneratedRegex(@"alloc_bytes_per_frame=([0-9.]+) warmup_frames=([0-9]+)")]
     private static partial Regex AllocPerFrame();
 
     public void Dispose() => _run.Dispose();

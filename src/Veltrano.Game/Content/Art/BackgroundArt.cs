@@ -38,4 +38,27 @@ public static class BackgroundArt
         sprite.Image.Repeat = true;
         return sprite;
     }).Image;
+
+    /// <summary>
+    /// The share of a hills picture's height, from its bottom, that is solid in every column: what a layer behind it
+    /// need not be drawn under.
+    /// </summary>
+    public static float SolidShare(PixelImage hills)
+    {
+        var deepestTop = 0;
+        for (var x = 0; x < hills.Width; x++)
+        {
+            var top = hills.Height;
+            for (var y = 0; y < hills.Height; y++)
+                if (hills[x, y].A == 255)
+                {
+                    top = y;
+                    break;
+                }
+
+            deepestTop = Math.Max(deepestTop, top);
+        }
+
+        return (float)(hills.Height - deepestTop) / hills.Height;
+    }
 }

@@ -1,0 +1,47 @@
+using BenchmarkDotNet.Attributes;
+using Veltrano.Engine.Core;
+using Veltrano.Engine.Physics;
+
+namespace Veltrano.Bench;
+
+/// <summary>
+/// A warm race step against its floor: <see cref="BareLibrary"/> (the baseline) steps the same race built straight on
+/// the physics library (<see cref="BareRaceWorld"/>: three cars on wheel joints, the layout's crates and parked cars, coins
+/// as sensors, the terrain chain, three ground probes a step); <see cref="GameRace"/> runs a whole 0.02 s race frame
+/// of the game (one physics step with the engine's pose syncing, contact events and sweep, and every per-frame
+/// component). The ratio column is the game's cost over the floor's. Each iteration starts a fresh race, drives it past
+/// the countdown with the gas held, and copies that moment into the bare world, so both measure the same race.
+/// </summary>
+[MemoryDiagnoser]
+[InvocationCount(400)]
+public class RaceStepBenchmark
+{
+    private GameEngine _engine = null!;
+    private BareRaceWorld _bare = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _engine = WarmRace.CreateEngine();
+    }
+
+    [IterationSetup]
+    public void StartRace()
+    {
+        WarmRace.Start(_engine);
+        var physics = PhysicsWorld.Of(_engine);
+        var tagged = new List<SceneObject>();
+        _engine.FindAllWithTag(Veltrano.Game.Content.VehicleTemplates.CarTag, tagged);
+        var cars = tagged.Select(o => o.GetComponent<RigidBody2D>()!.Link!.Body).ToList();
+        _bare = new BareRaceWorld(physics.AetherWorld, cars, physics.Iterations);
+    }
+
+    [Benchmark(Baseline = true)]
+    public void BareLibrary() => _bare.Step();
+
+    [Benchmark]
+    public void GameRace() => _engine.Tick(0.02);
+
+    [GlobalCleanup]
+    public void Cleanup() => _engine.Dispose();
+}

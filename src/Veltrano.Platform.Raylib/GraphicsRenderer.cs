@@ -1,0 +1,50 @@
+using System.Runtime.InteropServices;
+
+namespace Veltrano.Platform.Raylib;
+
+/// <summary>
+/// Which OpenGL renderer the window's context draws with, read from the driver once the context is current, and
+/// whether it is one that draws on the CPU. A software renderer spends nearly all of a frame filling pixels, so the
+/// window does not ask it for multisampling (four samples a pixel) unless told to.
+/// </summary>
+internal static unsafe class GraphicsRenderer
+{
+    private const uint GlRenderer = 0x1F01;
+
+    /// <summary>Names (or parts of names) that software OpenGL implementations report as their renderer.</summary>
+    private static readonly string[] SoftwareNames =
+    [
+        "llvmpipe", "softpipe", "lavapipe", "swiftshader", "software rasterizer", "software renderer",
+        "gdi generic", "microsoft basic render driver", "swrast",
+    ];
+
+    /// <summary>True when <paramref name="renderer"/> names a renderer that draws on the CPU.</summary>
+    public static bool IsSoftware(string? renderer)
+    {
+        if (string.IsNullOrWhiteSpace(renderer)) return false;
+        foreach (var name in SoftwareNames)
+            if (renderer.Contains(name, StringComparison.OrdinalIgnoreCase)) return true;
+        return false;
+    }
+
+    /// <summary>The current context's renderer name, or null when the driver cannot be asked (then it counts as hardware).</summary>
+    public static string? CurrentName()
+    {
+        try
+        {
+            if (!NativeLibrary.TryLoad(LibraryName, out var library)) return null;
+            if (!NativeLibrary.TryGetExport(library, "glGetString", out var export)) return null;
+            var text = ((delegate* unmanaged<uint, byte*>)export)(GlRenderer);
+            return text is null ? null : Marshal.PtrToStringUTF8((nint)text);
+        }
+        catch (Exception e) when (e is DllNotFoundException or BadImageFormatException or EntryPointNotFoundException)
+        {
+            return null;
+        }
+    }
+
+    private static string LibraryName =>
+        OperatingSystem.IsWindows() ? "opengl32.dll"
+        : OperatingSystem.IsMacOS() ? "/System/Library/Frameworks/OpenGL.framework/OpenGL"
+        : "libGL.so.1";
+}
