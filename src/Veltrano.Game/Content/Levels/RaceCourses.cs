@@ -1,4 +1,3 @@
-using System.Globalization;
 using Veltrano.Game.Content.Tracks;
 using Veltrano.Game.Core;
 
@@ -11,7 +10,6 @@ namespace Veltrano.Game.Content.Levels;
 /// </summary>
 public static class RaceCourses
 {
-    public const string LevelScenePrefix = "Level";
     public static readonly int LadderLength = LadderLayouts.Levels.Count;
 
     public static readonly IReadOnlyList<RaceCourse> Tracks = TrackTable.All.Select(Track).ToArray();
@@ -19,8 +17,6 @@ public static class RaceCourses
     public static readonly IReadOnlyList<RaceCourse> Ladder = Enumerable.Range(0, LadderLength).Select(Rung).ToArray();
 
     public static IEnumerable<RaceCourse> All => Tracks.Concat(Ladder);
-
-    public static string LevelSceneName(int n) => LevelScenePrefix + n.ToString(CultureInfo.InvariantCulture);
 
     private static RaceCourse Track(TrackInfo track) => new(
         track.SceneName, track.Look, track.Night, LevelsOf(track.SceneName),
@@ -36,6 +32,6 @@ public static class RaceCourses
     };
 
     private static RaceCourse Rung(int n) => new(
-        LevelSceneName(n), LadderLayouts.Levels[n].Look, Night: false, [LadderLayouts.Levels[n].Level],
+        GameScenes.Level(n), LadderLayouts.Levels[n].Look, Night: false, [LadderLayouts.Levels[n].Level],
         FirstLevelNumber: n + 1, NextScene: GameScenes.MainMenu, ExitScene: GameScenes.MainMenu) { RecordLevel = n };
 }
