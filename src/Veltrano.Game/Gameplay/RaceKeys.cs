@@ -6,7 +6,7 @@ namespace Veltrano.Game.Gameplay;
 /// <summary>
 /// The keyboard in a race: the "Horizontal" axis works the same pedal operations as the on-screen pedals (so the
 /// readout and the race's pedal rules apply to both), Space presses the jump button, R puts the car back on the
-/// ground, and Escape pauses and resumes;
+/// ground, and Escape pauses and resumes (not once the level-complete card is up);
 /// while the pause menu is up, only Escape is read here.
 /// </summary>
 public class RaceKeys : Component
@@ -29,7 +29,9 @@ public class RaceKeys : Component
             return;
         }
 
-        if (input.BackPressed) pause?.Pausing();
+        // Once the level-complete card is up the race is over: a pause there would stop game time under the card,
+        // and its Next waits in game time, so it would never lead on.
+        if (input.BackPressed && gameManager?.youWinMenu is not { ActiveSelf: true }) pause?.Pausing();
 
         if (input.GetKeyDown(Key.Space)) gameManager?.Jump?.Click();
         if (input.GetKeyDown(Key.R)) reset?.Press();

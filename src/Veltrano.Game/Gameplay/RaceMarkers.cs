@@ -19,6 +19,10 @@ public class RaceMarkers : Component
     /// <summary>How far over the car body's centre a tag floats, in metres.</summary>
     public const float TagHeight = 1.9f;
 
+    /// <summary>The HUD's pause, coin, reset, distance and position panels and the level line end this far down.</summary>
+    public const float HudBottom = 200f;
+
+    private const float EdgeMargin = 8f;
     private const int Cars = 3;
     private static readonly string[] Positions = ["1st / 3", "2nd / 3", "3rd / 3"];
     private static readonly string[] Placings = ["1st!", "2nd", "3rd"];
@@ -119,7 +123,20 @@ public class RaceMarkers : Component
         var world = car!.Transform.Position + new Vector3(0f, TagHeight, 0f);
         var viewport = _camera!.WorldToViewportPoint(world);
         var area = UiRect.RootRect(Engine);
-        rect.AnchoredPosition = new Vector2((viewport.X - 0.5f) * area.Width, (0.5f - viewport.Y) * area.Height);
+        var place = new Vector2((viewport.X - 0.5f) * area.Width, (0.5f - viewport.Y) * area.Height);
+        if (viewport.X is >= 0f and <= 1f) place = KeepClearOfHud(place, rect.Size, area);
+        rect.AnchoredPosition = place;
+    }
+
+    /// <summary>
+    /// A tag over a car within the screen's width stays inside the side edges and below the HUD's top row, so a rival
+    /// high up a hill never covers the position or the distance; a car beyond a side edge keeps its tag off screen.
+    /// </summary>
+    public static Vector2 KeepClearOfHud(Vector2 place, Vector2 size, UiRectF area)
+    {
+        var half = size / 2f;
+        var side = MathF.Max(0f, area.Width / 2f - half.X - EdgeMargin);
+        return new Vector2(Math.Clamp(place.X, -side, side), MathF.Max(place.Y, -area.Height / 2f + HudBottom + half.Y));
     }
 
     /// <summary>A computer car of the player's own model gets the rival paint on its body; true once it is settled.</summary>

@@ -111,6 +111,13 @@ public class HomeManager : Component
 
     public void OpenPurchase() => purchasePanel?.SetActive(true);
 
+    /// <summary>Opens the not-enough-coins card with its line saying what <paramref name="price"/> needs beyond the balance.</summary>
+    public void OpenPurchase(int price)
+    {
+        purchasePanel?.GetComponent<CoinShortfall>()?.Show(price, Keys.Coins.Read(Engine.Prefs));
+        OpenPurchase();
+    }
+
     public void ClosePurchase() => purchasePanel?.SetActive(false);
 
     public void SettingPanel()

@@ -135,7 +135,7 @@ public class UpgradeCar : Component
         var price = UpgradeRule.NextPrice(level, item.price);
         if (Keys.Coins.Read(base.Engine.Prefs) < price)
         {
-            HomeManager._homeManager?.OpenPurchase();
+            HomeManager._homeManager?.OpenPurchase(price);
             return;
         }
 

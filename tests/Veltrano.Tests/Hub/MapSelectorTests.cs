@@ -99,6 +99,7 @@ public sealed class MapSelectorTests : IDisposable
         Assert.True(_f.Click("VehicleCard2"));
 
         Assert.True(_f.PurchaseOpen);
+        Assert.Equal($"It costs {price} coins: you need 1 more.", _f.Text("Shortfall").Text);
         Assert.Equal(before, _f.Prefs.Snapshot());
         Assert.True(_f.Enabled("VehicleLock2"));
     }

@@ -37,6 +37,7 @@ public sealed class UpgradeCarTests : IDisposable
             _hub = scene.CreateObject("Hub").AddComponent<HomeManager>();
             _hub.coinText = scene.CreateObject("Coins").AddComponent<UiText>();
             _hub.purchasePanel = scene.CreateObject("Purchase");
+            _hub.purchasePanel.AddComponent<CoinShortfall>().line = scene.CreateObject("Shortfall").AddComponent<UiText>();
             _hub.purchasePanel.SetActive(false);
             _panel = scene.CreateObject("Upgrades").AddComponent<UpgradeCar>();
             _panel.priceText = scene.CreateObject("Price").AddComponent<UiText>();
@@ -115,6 +116,7 @@ public sealed class UpgradeCarTests : IDisposable
         Assert.Equal(bought ? 1 : 0, Keys.Suspension(0).Read(Prefs));
         Assert.Equal(bought, Keys.Suspension(0).Exists(Prefs));
         Assert.Equal(!bought, _hub.purchasePanel!.ActiveSelf);
+        Assert.Equal(bought ? "" : "It costs 100 coins: you need 1 more.", _hub.purchasePanel.GetComponent<CoinShortfall>()!.line!.Text);
     }
 
     [Fact]

@@ -3,7 +3,7 @@ using Veltrano.Game.Scenes;
 
 namespace Veltrano.Tests.Race;
 
-/// <summary>While the pause menu is up the keys work the menu alone.</summary>
+/// <summary>While the pause menu is up the keys work the menu alone; once the race is over Escape pauses nothing.</summary>
 public sealed class PauseKeysTests
 {
     [Fact]
@@ -30,5 +30,20 @@ public sealed class PauseKeysTests
         Assert.True(jump.Enabled, "a jump was queued in the pause menu");
         Assert.Equal(0f, run.Player.HoriTemp);
         Assert.True(Math.Abs(run.Player.Transform.Position.Y - before.Y) < 0.2f, $"the car rose from {before.Y} to {run.Player.Transform.Position.Y}");
+    }
+
+    [Fact]
+    public void Escape_on_the_level_complete_card_leaves_game_time_running_so_its_buttons_still_lead_on()
+    {
+        using var run = new RaceRun(GamePlayScene.DayName, 4);
+        run.Hold(Key.Right);
+        Assert.True(run.Until(() => run.Complete, 9000));
+        run.Hold(Key.Right, false);
+        var pause = run.Engine.FindByName("Pause")!.GetComponent<Veltrano.Game.Gameplay.Pause>()!;
+
+        run.Press(Key.Escape);
+
+        Assert.False(pause.IsPaused);
+        Assert.Equal(1f, run.Engine.Time.TimeScale);
     }
 }

@@ -57,6 +57,29 @@ public sealed class RaceMarkersTests
         Assert.Equal("YOU", Text(run, "PlayerTagText"));
     }
 
+    [Theory]
+    [InlineData(0.9f, 0.88f)] // up a hill at the right: under the distance and the position
+    [InlineData(0.03f, 0.88f)] // high at the left: under the pause, coin and reset buttons
+    [InlineData(0.6f, 0.66f)] // higher up in the middle: under the level line
+    public void A_rival_high_on_screen_keeps_its_tag_inside_the_screen_and_below_the_hud(float x, float y)
+    {
+        using var run = AtGreen(GamePlayScene.DayName, 1);
+        var camera = Camera.FindMain(run.Engine)!;
+        var rival = run.Start.CarController1!;
+        rival.Transform.Position = camera.ViewportToWorldPoint(new System.Numerics.Vector3(x, y, 0f)) with { Z = rival.Transform.Position.Z };
+        run.Frames(1);
+
+        var tag = Find(run, "FirstRivalTag").GetComponent<UiImage>()!.ScreenRect;
+        foreach (var panel in new[] { "PositionPanel", "DistancePanel", "PauseButton", "CoinPanel", "ResetButton", "LevelText" })
+        {
+            var hud = Find(run, panel).GetComponent<UiElement>()!.ScreenRect;
+            var overlaps = tag.X < hud.Right && hud.X < tag.Right && tag.Y < hud.Bottom && hud.Y < tag.Bottom;
+            Assert.False(overlaps, $"the tag at {tag} covers {panel} at {hud}");
+        }
+
+        Assert.InRange(tag.X, 0f, 1280f - tag.Width);
+    }
+
     [Fact]
     public void A_rival_of_the_players_model_is_painted_apart_and_another_keeps_its_paint()
     {
