@@ -7,12 +7,15 @@ namespace Veltrano.Engine.Core;
 public sealed class Lifecycle
 {
     private readonly GameEngine _engine;
-    private readonly List<Component> _startQueue = new();
-    private readonly List<Component> _physics = new();
-    private readonly List<Component> _frame = new();
-    private readonly List<Component> _late = new();
-    private readonly List<SceneObject> _destroyObjects = new();
-    private readonly List<Component> _destroyComponents = new();
+    // Room from the start for a busy scene: these lists grow whenever more components live, start or go at once than
+    // ever before, which a race first reaches mid-play (effects that start, pickups that go), not while loading.
+    private const int ListRoom = 256, QueueRoom = 64;
+    private readonly List<Component> _startQueue = new(ListRoom);
+    private readonly List<Component> _physics = new(ListRoom);
+    private readonly List<Component> _frame = new(ListRoom);
+    private readonly List<Component> _late = new(ListRoom);
+    private readonly List<SceneObject> _destroyObjects = new(QueueRoom);
+    private readonly List<Component> _destroyComponents = new(QueueRoom);
     private readonly Stack<List<Component>> _scratch = new();
     private bool _listsDirty;
 

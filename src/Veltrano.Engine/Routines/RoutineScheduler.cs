@@ -11,8 +11,9 @@ public sealed class RoutineScheduler
 {
     private const double Epsilon = 1e-9;
     private readonly GameEngine _engine;
-    private readonly List<RoutineRecord> _active = new();
-    private readonly Stack<RoutineRecord> _pool = new();
+    // Room up front, so the first busy moment of play grows neither list (records themselves are made as needed).
+    private readonly List<RoutineRecord> _active = new(128);
+    private readonly Stack<RoutineRecord> _pool = new(128);
     private bool _needsCompact;
     private long _pass;
 
