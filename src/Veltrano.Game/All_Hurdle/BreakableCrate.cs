@@ -53,12 +53,16 @@ public abstract class BreakableCrate : Component
     protected abstract bool VibratesOnBurst { get; }
 
     /// <summary>
-    /// How many bursts of one crate may run at once. Every collision of a step runs its own burst, and a crate met by
-    /// a car body and a wheel in the same step bursts twice; each burst takes a ready explosion and a kept routine.
+    /// Explosions each crate has built ahead. Every collision of a step runs its own burst, and a crate met by a car
+    /// body and its wheels in one step bursts more than once; the ready explosions are shared by all crates of the
+    /// scene, so two each covers a stack whose every crate bursts twice.
     /// </summary>
-    public const int BurstsAtOnce = 2;
+    public const int ExplosionsPrepared = 2;
 
-    private readonly List<CrateBurstRoutine> _bursts = new(BurstsAtOnce);
+    /// <summary>Burst routines each crate keeps: one for each fast hit it may meet in one step (body, wheels, a neighbour).</summary>
+    public const int BurstRoutinesKept = 4;
+
+    private readonly List<CrateBurstRoutine> _bursts = new(BurstRoutinesKept);
 
     protected override void OnCreated()
     {
@@ -68,8 +72,8 @@ public abstract class BreakableCrate : Component
         IsCrackSound = true;
         IsBlastSound = true;
         // A crate bursts in the middle of a race: its explosions and routines are made now, while the scene is built.
-        if (explossionParticles is not null) Engine.Prepare(explossionParticles, BurstsAtOnce, SceneObject.Scene!);
-        while (_bursts.Count < BurstsAtOnce) _bursts.Add(new CrateBurstRoutine(this));
+        if (explossionParticles is not null) Engine.Prepare(explossionParticles, ExplosionsPrepared, SceneObject.Scene!);
+        while (_bursts.Count < BurstRoutinesKept) _bursts.Add(new CrateBurstRoutine(this));
     }
 
     protected override void OnCollisionEnter(in CollisionContact contact)

@@ -49,7 +49,16 @@ public class GameManager : Component
     private readonly Stack<CoinPopUndo> _coinPops = new();
     private Action? _undoCoinPop;
 
-    protected override void OnStart() => StartRoutine(StartRun());
+    private Action UndoCoinPop => _undoCoinPop ??= () => ScaleCoinText(-CoinPop);
+
+    /// <summary>Coin pops that can overlap before a new run is made: quick pickups a pop's time apart.</summary>
+    private const int CoinPopsKept = 4;
+
+    protected override void OnStart()
+    {
+        CoinPopUndo.Fill(_coinPops, CoinPopsKept, CoinPopSeconds, UndoCoinPop);
+        StartRoutine(StartRun());
+    }
 
     private IEnumerator<Wait> StartRun()
     {
@@ -110,7 +119,7 @@ public class GameManager : Component
 
     /// <summary>Waits the pop's time, then lowers the coin text by one pop.</summary>
     public IEnumerator<Wait> TakeCoins() =>
-        CoinPopUndo.Take(_coinPops, CoinPopSeconds, _undoCoinPop ??= () => ScaleCoinText(-CoinPop));
+        CoinPopUndo.Take(_coinPops, CoinPopSeconds, UndoCoinPop);
 
     private void ScaleCoinText(float by)
     {
