@@ -11,13 +11,19 @@ public sealed class RoutineScheduler
 {
     private const double Epsilon = 1e-9;
     private readonly GameEngine _engine;
-    // Room up front, so the first busy moment of play grows neither list (records themselves are made as needed).
-    private readonly List<RoutineRecord> _active = new(128);
-    private readonly Stack<RoutineRecord> _pool = new(128);
+    // Records for this many routines at once are made up front: a race first runs that many together in mid-play
+    // (several crates bursting in one moment, each with its own routine), not while it loads.
+    private const int RecordsAhead = 64;
+    private readonly List<RoutineRecord> _active = new(RecordsAhead * 2);
+    private readonly Stack<RoutineRecord> _pool = new(RecordsAhead * 2);
     private bool _needsCompact;
     private long _pass;
 
-    internal RoutineScheduler(GameEngine engine) => _engine = engine;
+    internal RoutineScheduler(GameEngine engine)
+    {
+        _engine = engine;
+        for (var i = 0; i < RecordsAhead; i++) _pool.Push(new RoutineRecord());
+    }
 
     /// <summary>Routines that have not ended.</summary>
     public int RunningCount { get; private set; }

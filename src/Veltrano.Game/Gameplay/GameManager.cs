@@ -65,6 +65,7 @@ public class GameManager : Component
         if (DitanceSlider is not null) DitanceSlider.MaxValue = targetDistance;
         NumberText.Keep(0, targetDistance + RollOnPastTarget);
         Coins = Keys.Coins.Read(Engine.Prefs);
+        KeepCoinTexts();
         ShowCoins();
         yield return Wait.GameSeconds(2.0);
         player = StartPoint!.playerCar!.Transform;
@@ -126,6 +127,22 @@ public class GameManager : Component
         if (CoinTXT is null) return;
         var t = CoinTXT.Transform;
         t.LocalScale = t.LocalScale with { Y = t.LocalScale.Y + by };
+    }
+
+    /// <summary>
+    /// Makes now the text of every balance the track's coins can lead to, so that taking a coin mid-race shows its new
+    /// balance without making a string. The balance moves in steps of the coins' common divisor.
+    /// </summary>
+    private void KeepCoinTexts()
+    {
+        int total = 0, step = 0;
+        Engine.ForEachObject(o =>
+        {
+            if (o.GetComponent<ScoreItem>() is not { type: ScoreType.Coin, Score: > 0 } coin) return;
+            total += coin.Score;
+            step = (int)BigInteger.GreatestCommonDivisor(step, coin.Score);
+        });
+        for (var more = 0; step > 0 && more <= total; more += step) NumberText.Of((long)Coins + more);
     }
 
     private void ShowCoins()
