@@ -7,12 +7,18 @@ namespace Veltrano.Engine.Core;
 public sealed class Lifecycle
 {
     private readonly GameEngine _engine;
-    private readonly List<Component> _startQueue = new();
-    private readonly List<Component> _physics = new();
-    private readonly List<Component> _frame = new();
-    private readonly List<Component> _late = new();
-    private readonly List<SceneObject> _destroyObjects = new();
-    private readonly List<Component> _destroyComponents = new();
+    // Room from the start for a busy scene: these lists grow whenever more components live, start or go at once than
+    // ever before, which a race first reaches mid-play (effects that start, pickups that go), not while loading.
+    private const int ListRoom = 256, QueueRoom = 64;
+
+    // A scratch list holds the components of one subtree; made this big, destroying an effect or a pickup never grows it.
+    private const int ScratchRoom = 64;
+    private readonly List<Component> _startQueue = new(ListRoom);
+    private readonly List<Component> _physics = new(ListRoom);
+    private readonly List<Component> _frame = new(ListRoom);
+    private readonly List<Component> _late = new(ListRoom);
+    private readonly List<SceneObject> _destroyObjects = new(QueueRoom);
+    private readonly List<Component> _destroyComponents = new(QueueRoom);
     private readonly Stack<List<Component>> _scratch = new();
     private bool _listsDirty;
 
@@ -33,7 +39,7 @@ public sealed class Lifecycle
     /// <summary>Re-evaluates every component below <paramref name="root"/>: all creations first, then all enable changes.</summary>
     internal void RefreshSubtree(SceneObject root)
     {
-        var list = _scratch.Count > 0 ? _scratch.Pop() : new List<Component>();
+        var list = _scratch.Count > 0 ? _scratch.Pop() : new List<Component>(ScratchRoom);
         Collect(root, list);
         RefreshAll(list);
     }
@@ -41,7 +47,7 @@ public sealed class Lifecycle
     /// <summary>Brings a scene that has just gone live to life: every component created before any is enabled.</summary>
     internal void RefreshScene(Scene scene)
     {
-        var list = _scratch.Count > 0 ? _scratch.Pop() : new List<Component>();
+        var list = _scratch.Count > 0 ? _scratch.Pop() : new List<Component>(ScratchRoom);
         var roots = scene.RootList;
         for (var i = 0; i < roots.Count; i++) Collect(roots[i], list);
         RefreshAll(list);
@@ -182,7 +188,7 @@ public sealed class Lifecycle
     internal void DestroyNow(SceneObject obj)
     {
         if (obj.IsDestroyed) return;
-        var list = _scratch.Count > 0 ? _scratch.Pop() : new List<Component>();
+        var list = _scratch.Count > 0 ? _scratch.Pop() : new List<Component>(ScratchRoom);
         Collect(obj, list);
         for (var i = 0; i < list.Count; i++) Disable(list[i]);
         for (var i = 0; i < list.Count; i++) Retire(list[i]);

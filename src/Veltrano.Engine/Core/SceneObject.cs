@@ -65,6 +65,9 @@ public sealed class SceneObject
     {
         if (IsDestroyed) throw new InvalidOperationException($"Cannot add {typeof(T).Name} to destroyed object '{Name}'.");
         var c = new T();
+        // Which moments a type has is found by reflection, once per type: here, while the scene is built, rather than
+        // when the component first starts, which for the race's controls is the green light.
+        ComponentMoments.For(typeof(T));
         c.Attach(this);
         _components.Add(c);
         if (IsLive) Scene!.Engine.Lifecycle.Refresh(c);

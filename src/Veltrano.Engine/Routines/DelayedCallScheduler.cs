@@ -11,7 +11,9 @@ public sealed class DelayedCallScheduler
 {
     private const double Epsilon = 1e-9;
     private readonly GameEngine _engine;
-    private readonly List<DelayedCall> _calls = new();
+    // Room for the calls a busy scene has pending at once (every effect's own removal among them), so scheduling one
+    // mid-play does not grow the list.
+    private readonly List<DelayedCall> _calls = new(128);
     private bool _needsCompact;
 
     internal DelayedCallScheduler(GameEngine engine) => _engine = engine;

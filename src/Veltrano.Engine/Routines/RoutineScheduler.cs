@@ -11,12 +11,19 @@ public sealed class RoutineScheduler
 {
     private const double Epsilon = 1e-9;
     private readonly GameEngine _engine;
-    private readonly List<RoutineRecord> _active = new();
-    private readonly Stack<RoutineRecord> _pool = new();
+    // Records for this many routines at once are made up front: a race first runs that many together in mid-play
+    // (several crates bursting in one moment, each with its own routine), not while it loads.
+    private const int RecordsAhead = 64;
+    private readonly List<RoutineRecord> _active = new(RecordsAhead * 2);
+    private readonly Stack<RoutineRecord> _pool = new(RecordsAhead * 2);
     private bool _needsCompact;
     private long _pass;
 
-    internal RoutineScheduler(GameEngine engine) => _engine = engine;
+    internal RoutineScheduler(GameEngine engine)
+    {
+        _engine = engine;
+        for (var i = 0; i < RecordsAhead; i++) _pool.Push(new RoutineRecord());
+    }
 
     /// <summary>Routines that have not ended.</summary>
     public int RunningCount { get; private set; }

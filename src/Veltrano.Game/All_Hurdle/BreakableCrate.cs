@@ -3,7 +3,6 @@ using Veltrano.Engine.Audio;
 using Veltrano.Engine.Core;
 using Veltrano.Engine.Physics;
 using Veltrano.Engine.Rendering;
-using Veltrano.Engine.Routines;
 
 namespace Veltrano.Game.All_Hurdle;
 
@@ -53,6 +52,18 @@ public abstract class BreakableCrate : Component
     /// <summary>Whether this kind of crate buzzes the device when it bursts.</summary>
     protected abstract bool VibratesOnBurst { get; }
 
+    /// <summary>
+    /// Explosions each crate has built ahead. Every collision of a step runs its own burst, and a crate met by a car
+    /// body and its wheels in one step bursts more than once; the ready explosions are shared by all crates of the
+    /// scene, so two each covers a stack whose every crate bursts twice.
+    /// </summary>
+    public const int ExplosionsPrepared = 2;
+
+    /// <summary>Burst routines each crate keeps: one for each fast hit it may meet in one step (body, wheels, a neighbour).</summary>
+    public const int BurstRoutinesKept = 4;
+
+    private readonly List<CrateBurstRoutine> _bursts = new(BurstRoutinesKept);
+
     protected override void OnCreated()
     {
         // Layouts are built in code, not authored in an editor, so these are always the crate's own components.
@@ -60,48 +71,57 @@ public abstract class BreakableCrate : Component
         boxCollider = GetComponent<BoxCollider2D>();
         IsCrackSound = true;
         IsBlastSound = true;
-        // A crate bursts once, in the middle of a race: its explosion is built now, while the scene is made, not then.
-        if (explossionParticles is not null) Engine.Prepare(explossionParticles, 1, SceneObject.Scene!);
+        // A crate bursts in the middle of a race: its explosions and routines are made now, while the scene is built.
+        if (explossionParticles is not null) Engine.Prepare(explossionParticles, ExplosionsPrepared, SceneObject.Scene!);
+        while (_bursts.Count < BurstRoutinesKept) _bursts.Add(new CrateBurstRoutine(this));
     }
 
     protected override void OnCollisionEnter(in CollisionContact contact)
     {
         var speed = contact.RelativeSpeed;
         // A crate resting in its stack or nudged along meets many soft contacts; those start nothing.
-        if (speed > CrackSpeed && speed <= BurstSpeed) StartRoutine(Cracked());
-        else if (speed > BurstSpeed) StartRoutine(Burst());
+        if (speed > CrackSpeed && speed <= BurstSpeed) Cracked();
+        else if (speed > BurstSpeed) StartRoutine(FreeBurst().Begin());
     }
 
-    private IEnumerator<Wait> Cracked()
+    /// <summary>The cracked look and the crack's one sound. Nothing follows later, so it needs no routine.</summary>
+    private void Cracked()
     {
         spriteRenderer!.Sprite = ScratchSprite;
-        if (IsCrackSound)
-        {
-            Crack!.Play();
-            IsCrackSound = false;
-        }
-
-        yield return Wait.NextFrame;
+        if (!IsCrackSound) return;
+        Crack!.Play();
+        IsCrackSound = false;
     }
 
-    private IEnumerator<Wait> Burst()
+    private CrateBurstRoutine FreeBurst()
+    {
+        for (var i = 0; i < _bursts.Count; i++)
+            if (!_bursts[i].InUse) return _bursts[i];
+        // More fast hits in one step than ever before: keep the extra routine for next time.
+        var extra = new CrateBurstRoutine(this);
+        _bursts.Add(extra);
+        return extra;
+    }
+
+    internal void BurstNow()
     {
         if (VibratesOnBurst) CrashVibration.Buzz(Engine);
         Engine.Instantiate(explossionParticles!, Transform.Position, ExplosionTilt);
         spriteRenderer!.Enabled = false;
         boxCollider!.Enabled = false;
-        if (IsBlastSound)
-        {
-            BoxBlast!.Play();
-            IsBlastSound = false;
-        }
+        if (!IsBlastSound) return;
+        BoxBlast!.Play();
+        IsBlastSound = false;
+    }
 
-        yield return Wait.GameSeconds(BurstToGone);
-        // Gone for this run, then whole again for whoever might switch it back on: in that order, so the collider
-        // is not rebuilt in the world only to be taken out of it.
+    /// <summary>
+    /// Gone for this run, then whole again for whoever might switch it back on: in that order, so the collider is not
+    /// rebuilt in the world only to be taken out of it.
+    /// </summary>
+    internal void SwitchOff()
+    {
         SceneObject.SetActive(false);
-        spriteRenderer.Enabled = true;
-        boxCollider.Enabled = true;
-        yield return Wait.NextFrame;
+        spriteRenderer!.Enabled = true;
+        boxCollider!.Enabled = true;
     }
 }

@@ -37,6 +37,13 @@ internal sealed class CoinPopUndo : IEnumerator<Wait>
         return run;
     }
 
+    /// <summary>Puts <paramref name="count"/> runs into <paramref name="pool"/> ahead of play, so the race's first coins make none.</summary>
+    public static void Fill(Stack<CoinPopUndo> pool, int count, double seconds, Action undo)
+    {
+        pool.EnsureCapacity(count);
+        while (pool.Count < count) pool.Push(new CoinPopUndo(pool, seconds, undo) { _state = Pooled });
+    }
+
     public bool MoveNext()
     {
         switch (_state)

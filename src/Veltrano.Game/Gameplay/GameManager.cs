@@ -49,13 +49,23 @@ public class GameManager : Component
     private readonly Stack<CoinPopUndo> _coinPops = new();
     private Action? _undoCoinPop;
 
-    protected override void OnStart() => StartRoutine(StartRun());
+    private Action UndoCoinPop => _undoCoinPop ??= () => ScaleCoinText(-CoinPop);
+
+    /// <summary>Coin pops that can overlap before a new run is made: quick pickups a pop's time apart.</summary>
+    private const int CoinPopsKept = 4;
+
+    protected override void OnStart()
+    {
+        CoinPopUndo.Fill(_coinPops, CoinPopsKept, CoinPopSeconds, UndoCoinPop);
+        StartRoutine(StartRun());
+    }
 
     private IEnumerator<Wait> StartRun()
     {
         if (DitanceSlider is not null) DitanceSlider.MaxValue = targetDistance;
         NumberText.Keep(0, targetDistance + RollOnPastTarget);
         Coins = Keys.Coins.Read(Engine.Prefs);
+        KeepCoinTexts();
         ShowCoins();
         yield return Wait.GameSeconds(2.0);
         player = StartPoint!.playerCar!.Transform;
@@ -110,13 +120,29 @@ public class GameManager : Component
 
     /// <summary>Waits the pop's time, then lowers the coin text by one pop.</summary>
     public IEnumerator<Wait> TakeCoins() =>
-        CoinPopUndo.Take(_coinPops, CoinPopSeconds, _undoCoinPop ??= () => ScaleCoinText(-CoinPop));
+        CoinPopUndo.Take(_coinPops, CoinPopSeconds, UndoCoinPop);
 
     private void ScaleCoinText(float by)
     {
         if (CoinTXT is null) return;
         var t = CoinTXT.Transform;
         t.LocalScale = t.LocalScale with { Y = t.LocalScale.Y + by };
+    }
+
+    /// <summary>
+    /// Makes now the text of every balance the track's coins can lead to, so that taking a coin mid-race shows its new
+    /// balance without making a string. The balance moves in steps of the coins' common divisor.
+    /// </summary>
+    private void KeepCoinTexts()
+    {
+        int total = 0, step = 0;
+        Engine.ForEachObject(o =>
+        {
+            if (o.GetComponent<ScoreItem>() is not { type: ScoreType.Coin, Score: > 0 } coin) return;
+            total += coin.Score;
+            step = (int)BigInteger.GreatestCommonDivisor(step, coin.Score);
+        });
+        for (var more = 0; step > 0 && more <= total; more += step) NumberText.Of((long)Coins + more);
     }
 
     private void ShowCoins()
