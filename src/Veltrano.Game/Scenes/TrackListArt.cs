@@ -15,7 +15,9 @@ public static class TrackListArt
     public const int PreviewWidth = 260;
     public const int PreviewHeight = 150;
 
-    private const float HillScale = 0.4f;
+    // A race's 1024x256 hills band at 0.4 of its size.
+    private const int HillsWidth = 410;
+    private const int HillsHeight = 102;
 
     public static Sprite Preview(TrackInfo track)
     {
@@ -28,10 +30,11 @@ public static class TrackListArt
             if (track.Night) PaintMoonAndStars(p);
             else PaintSun(p, look.SkyBottom);
 
-            var far = BackgroundArt.Hills(name + ".Far", Rgba.Lerp(look.Hills, look.SkyBottom, 0.45f), seed: 3, height: 0.6f);
-            var near = BackgroundArt.Hills(name + ".Near", look.Hills, seed: 7, height: 0.45f);
-            p.DrawImage(far, -40, h - 32 - far.Height * HillScale, HillScale);
-            p.DrawImage(near, -120, h - 22 - near.Height * HillScale, HillScale);
+            // The hills are painted at the size they take here and dropped after, not kept as full-size bands.
+            var far = BackgroundArt.PaintHills(name + ".Far", Rgba.Lerp(look.Hills, look.SkyBottom, 0.45f), 3, 0.6f, HillsWidth, HillsHeight).Image;
+            var near = BackgroundArt.PaintHills(name + ".Near", look.Hills, 7, 0.45f, HillsWidth, HillsHeight).Image;
+            p.DrawImage(far, -40, h - 32 - HillsHeight, 1f);
+            p.DrawImage(near, -120, h - 22 - HillsHeight, 1f);
             PaintGround(p, look.Rim, look.Edge, look.DirtTop, look.DirtBottom);
             return p.ToSprite(name: name);
         });

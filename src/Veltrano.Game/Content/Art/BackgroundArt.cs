@@ -19,14 +19,26 @@ public static class BackgroundArt
     /// <summary>A 1024-pixel-wide band of hills that tiles horizontally (every wave has a whole number of periods).</summary>
     public static PixelImage Hills(string name, Rgba colour, int seed, float height = 0.55f) => SpriteCache.GetOrCreate(name, () =>
     {
-        const int w = 1024, h = 256;
-        var p = new Painter(name, w, h).Clear(Rgba.Transparent);
-        var outline = new Vector2[w / 8 + 3];
+        var sprite = PaintHills(name, colour, seed, height, 1024, 256).ToSprite(name: name);
+        sprite.Image.Repeat = true;
+        return sprite;
+    }).Image;
+
+    /// <summary>
+    /// The same band painted at <paramref name="width"/> by <paramref name="pixelHeight"/> and not cached: for a
+    /// picture that draws hills small once (a preview), so it keeps no full-size band for the rest of the run.
+    /// </summary>
+    public static Painter PaintHills(string name, Rgba colour, int seed, float height, int width, int pixelHeight)
+    {
+        const int points = 128;
+        float w = width, h = pixelHeight;
+        var p = new Painter(name, width, pixelHeight).Clear(Rgba.Transparent);
+        var outline = new Vector2[points + 3];
         var phase = seed * 1.7f;
-        for (var i = 0; i <= w / 8; i++)
+        for (var i = 0; i <= points; i++)
         {
-            var x = i * 8f;
-            var t = x / w * MathF.Tau;
+            var x = i * w / points;
+            var t = (float)i / points * MathF.Tau;
             var y = 0.5f * MathF.Sin(2 * t + phase) + 0.3f * MathF.Sin(5 * t + phase * 2) + 0.15f * MathF.Sin(11 * t + phase * 3);
             outline[i] = new Vector2(x, h - h * height * (0.55f + 0.4f * y));
         }
@@ -34,10 +46,8 @@ public static class BackgroundArt
         outline[^2] = new Vector2(w, h);
         outline[^1] = new Vector2(0, h);
         p.FillPolygon(outline, Brush.Linear(new Vector2(0, h * (1 - height)), new Vector2(0, h), colour, HillFoot(colour)));
-        var sprite = p.ToSprite(name: name);
-        sprite.Image.Repeat = true;
-        return sprite;
-    }).Image;
+        return p;
+    }
 
     /// <summary>
     /// The share of a hills picture's height, from its bottom, that is solid in every column: what a layer behind it
