@@ -11,6 +11,12 @@ internal static unsafe class FontLoader
     /// <summary>Pixels kept clear around each glyph in the atlas, so filtering does not bleed between glyphs.</summary>
     private const int GlyphPadding = 4;
 
+    /// <summary>
+    /// Side of the solid white square added under the glyphs. Shapes sample its centre texel, and a square this size
+    /// stays white at its centre through the mipmap levels a thin shape can reach.
+    /// </summary>
+    private const int WhiteSide = 32;
+
     private static readonly string[] Candidates =
     [
         "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
@@ -36,13 +42,18 @@ internal static unsafe class FontLoader
         return null;
     }
 
-    /// <summary>Loads the font; <paramref name="isDefault"/> tells that Raylib's built-in one is used.</summary>
-    public static Font Load(out bool isDefault, out string? path)
+    /// <summary>
+    /// Loads the font; <paramref name="isDefault"/> tells that Raylib's built-in one is used. A loaded font's atlas
+    /// also holds a white square, <paramref name="white"/> (one texel in atlas pixels; empty for the built-in font),
+    /// so shapes can be drawn from the font's texture and text between panels does not switch textures.
+    /// </summary>
+    public static Font Load(out bool isDefault, out string? path, out Rectangle white)
     {
         path = FindSystemFont();
+        white = default;
         if (path is not null)
         {
-            var font = LoadMipmapped(path, Codepoints());
+            var font = LoadMipmapped(path, Codepoints(), out white);
             if (font.Texture.Id != 0 && font.GlyphCount > 0)
             {
                 Raylib_cs.Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
@@ -61,8 +72,9 @@ internal static unsafe class FontLoader
     /// labels smooth when the 64-pixel glyphs are drawn at a fraction of their size; having the driver make them
     /// after the upload costs a tenth of a second on a software renderer, right before the first frame.
     /// </summary>
-    private static Font LoadMipmapped(string path, int[] codepoints)
+    private static Font LoadMipmapped(string path, int[] codepoints, out Rectangle white)
     {
+        white = default;
         byte[] data;
         try
         {
@@ -85,6 +97,7 @@ internal static unsafe class FontLoader
 
         Rectangle* recs = null;
         var atlas = Raylib_cs.Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, AtlasSize, GlyphPadding, 0);
+        white = AddWhiteSquare(ref atlas);
         Raylib_cs.Raylib.ImageMipmaps(&atlas);
         var font = new Font
         {
@@ -97,6 +110,20 @@ internal static unsafe class FontLoader
         };
         Raylib_cs.Raylib.UnloadImage(atlas);
         return font;
+    }
+
+    /// <summary>
+    /// Grows the atlas by a strip below the glyphs (clear white, like the glyphs' own margins, so filtering does not
+    /// darken them) and paints a solid white square at its left. The glyphs keep their pixels and their places, and
+    /// the strip keeps the height even through the mip levels text is drawn at. Returns the square's centre texel.
+    /// </summary>
+    private static Rectangle AddWhiteSquare(ref Image atlas)
+    {
+        var glyphsHeight = atlas.Height;
+        Raylib_cs.Raylib.ImageResizeCanvas(ref atlas, atlas.Width, glyphsHeight + WhiteSide, 0, 0, new Color(255, 255, 255, 0));
+        Raylib_cs.Raylib.ImageDrawRectangle(ref atlas, 0, glyphsHeight, atlas.Width, WhiteSide, new Color(255, 255, 255, 0));
+        Raylib_cs.Raylib.ImageDrawRectangle(ref atlas, 0, glyphsHeight, WhiteSide, WhiteSide, Color.White);
+        return new Rectangle(WhiteSide / 2, glyphsHeight + WhiteSide / 2, 1, 1);
     }
 
     /// <summary>Printable ASCII, Latin-1 and Latin Extended-A, and the few symbols the game's texts use.</summary>

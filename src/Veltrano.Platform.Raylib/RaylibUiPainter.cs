@@ -16,12 +16,18 @@ internal sealed unsafe class RaylibUiPainter : IUiPainter, IDisposable
     private readonly Utf8Cache _text = new();
     private readonly Font _font;
     private readonly bool _defaultFont;
+    private readonly Texture2D _shapesBefore;
+    private readonly Rectangle _shapesRectBefore;
 
     public RaylibUiPainter(TextureCache textures)
     {
         _textures = textures;
-        _font = FontLoader.Load(out _defaultFont, out var path);
+        _font = FontLoader.Load(out _defaultFont, out var path, out var white);
         FontPath = path;
+        _shapesBefore = Raylib_cs.Raylib.GetShapesTexture();
+        _shapesRectBefore = Raylib_cs.Raylib.GetShapesTextureRectangle();
+        // Panels and the text on them then share one texture: each texture switch costs the renderer a draw call.
+        if (!_defaultFont) Raylib_cs.Raylib.SetShapesTexture(_font.Texture, white);
     }
 
     /// <summary>The TrueType file in use, or null for Raylib's built-in font.</summary>
@@ -85,6 +91,8 @@ internal sealed unsafe class RaylibUiPainter : IUiPainter, IDisposable
     public void Dispose()
     {
         _text.Dispose();
-        if (!_defaultFont) Raylib_cs.Raylib.UnloadFont(_font);
+        if (_defaultFont) return;
+        Raylib_cs.Raylib.SetShapesTexture(_shapesBefore, _shapesRectBefore);
+        Raylib_cs.Raylib.UnloadFont(_font);
     }
 }
