@@ -60,8 +60,7 @@ internal sealed unsafe class RaylibUiPainter : IUiPainter, IDisposable
     public void DrawText(string text, UiRectF rect, float size, Rgba colour, TextAlign align)
     {
         if (text.Length == 0 || size <= 0 || colour.A == 0) return;
-        var bytes = _text.Get(text);
-        var width = Measure(bytes, size);
+        var bytes = Measured(text, size, out var width);
         var x = align switch
         {
             TextAlign.Center => rect.X + (rect.Width - width) / 2f,
@@ -74,7 +73,27 @@ internal sealed unsafe class RaylibUiPainter : IUiPainter, IDisposable
         Raylib_cs.Raylib.DrawTextEx(_font, bytes, new Vector2(MathF.Round(at.X), MathF.Round(at.Y)), screenSize, Spacing(screenSize), ToColor(colour));
     }
 
-    public float MeasureText(string text, float size) => text.Length == 0 || size <= 0 ? 0f : Measure(_text.Get(text), size);
+    public float MeasureText(string text, float size)
+    {
+        if (text.Length == 0 || size <= 0) return 0f;
+        Measured(text, size, out var width);
+        return width;
+    }
+
+    /// <summary>The bytes of a text and its width at a size, measured by the font only when the text or size is new.</summary>
+    private sbyte* Measured(string text, float size, out float width)
+    {
+        var bytes = _text.Get(text);
+        if (_text.KeptWidth(text, size) is { } known)
+        {
+            width = known;
+            return bytes;
+        }
+
+        width = Measure(bytes, size);
+        _text.KeepWidth(text, size, width);
+        return bytes;
+    }
 
     /// <summary>Frees text buffers the UI stopped drawing; called once a frame after the UI pass.</summary>
     public void EndFrame() => _text.EndFrame();

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Text;
 
@@ -18,7 +19,30 @@ internal sealed unsafe class Utf8Cache : IDisposable
     public int Count => _entries.Count;
 
     /// <summary>The bytes of <paramref name="text"/>, valid until <see cref="EndFrame"/> evicts them.</summary>
-    public sbyte* Get(string text)
+    public sbyte* Get(string text) => Use(text).Bytes;
+
+    /// <summary>
+    /// The width of <paramref name="text"/> at <paramref name="size"/> when it was last measured at that size (see
+    /// <see cref="KeepWidth"/>), else null; the text counts as used. A label is drawn at one size frame after frame,
+    /// so its width is worked out once, not every frame.
+    /// </summary>
+    public float? KeptWidth(string text, float size)
+    {
+        ref var entry = ref Use(text);
+        return entry.MeasuredSize == size ? entry.Width : null;
+    }
+
+    /// <summary>Keeps the width of a text in the cache, measured at <paramref name="size"/>.</summary>
+    public void KeepWidth(string text, float size, float width)
+    {
+        ref var entry = ref CollectionsMarshal.GetValueRefOrNullRef(_entries, text);
+        if (Unsafe.IsNullRef(ref entry)) return;
+        entry.MeasuredSize = size;
+        entry.Width = width;
+    }
+
+    /// <summary>The entry of <paramref name="text"/>, made on first use, marked as used this frame.</summary>
+    private ref Entry Use(string text)
     {
         ref var entry = ref CollectionsMarshal.GetValueRefOrAddDefault(_entries, text, out var exists);
         if (!exists)
@@ -31,7 +55,7 @@ internal sealed unsafe class Utf8Cache : IDisposable
         }
 
         entry.LastUsed = _frame;
-        return entry.Bytes;
+        return ref entry;
     }
 
     /// <summary>The cached bytes of <paramref name="text"/>, its closing zero included.</summary>
@@ -68,5 +92,7 @@ internal sealed unsafe class Utf8Cache : IDisposable
     {
         public sbyte* Bytes;
         public long LastUsed;
+        public float MeasuredSize;
+        public float Width;
     }
 }

@@ -48,4 +48,20 @@ public sealed class Utf8CacheTests
         _ = cache.GetSpan("score").Length;
         Assert.Equal(1, cache.Count);
     }
+
+    [Fact]
+    public void A_kept_width_is_given_back_only_at_its_size_and_not_after_the_text_was_freed()
+    {
+        using var cache = new Utf8Cache();
+        Assert.Null(cache.KeptWidth("Start", 24f));
+        cache.KeepWidth("Start", 24f, 61.5f);
+
+        Assert.Equal(61.5f, cache.KeptWidth("Start", 24f));
+        Assert.Null(cache.KeptWidth("Start", 30f));
+        Assert.Null(cache.KeptWidth("Stop", 24f));
+
+        for (var i = 0; i < Utf8Cache.Capacity + 1; i++) _ = cache.GetSpan("label " + i).Length;
+        for (var frame = 0; frame < 4; frame++) cache.EndFrame();
+        Assert.Null(cache.KeptWidth("Start", 24f));
+    }
 }
