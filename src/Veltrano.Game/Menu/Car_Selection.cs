@@ -120,8 +120,7 @@ public class Car_Selection : Component
         playerCoins = Keys.Coins.Read(prefs);
         if (playerCoins < carPrice)
         {
-            Notenough!.GetComponent<CoinShortfall>()?.Show(carPrice, playerCoins);
-            Notenough.SetActive(true);
+            CoinShortfall.Open(Notenough, carPrice, playerCoins);
             click?.Play();
             return;
         }

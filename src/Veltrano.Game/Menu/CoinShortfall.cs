@@ -15,4 +15,12 @@ public class CoinShortfall : Component
         if (line is null) return;
         line.Text = string.Create(CultureInfo.InvariantCulture, $"It costs {price} coins: you need {Math.Max(0, price - coins)} more.");
     }
+
+    /// <summary>Shows the not-enough-coins <paramref name="card"/> with its line filled, where the card has one.</summary>
+    public static void Open(SceneObject? card, int price, int coins)
+    {
+        if (card is null) return;
+        card.GetComponent<CoinShortfall>()?.Show(price, coins);
+        card.SetActive(true);
+    }
 }

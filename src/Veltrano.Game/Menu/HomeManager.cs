@@ -112,11 +112,7 @@ public class HomeManager : Component
     public void OpenPurchase() => purchasePanel?.SetActive(true);
 
     /// <summary>Opens the not-enough-coins card with its line saying what <paramref name="price"/> needs beyond the balance.</summary>
-    public void OpenPurchase(int price)
-    {
-        purchasePanel?.GetComponent<CoinShortfall>()?.Show(price, Keys.Coins.Read(Engine.Prefs));
-        OpenPurchase();
-    }
+    public void OpenPurchase(int price) => CoinShortfall.Open(purchasePanel, price, Keys.Coins.Read(Engine.Prefs));
 
     public void ClosePurchase() => purchasePanel?.SetActive(false);
 

@@ -84,8 +84,7 @@ public class MapSelector : Component
         var price = _item[_index].price;
         if (Keys.Coins.Read(prefs) < price)
         {
-            purchasePanel?.GetComponent<CoinShortfall>()?.Show(price, Keys.Coins.Read(prefs));
-            purchasePanel?.SetActive(true);
+            CoinShortfall.Open(purchasePanel, price, Keys.Coins.Read(prefs));
             return;
         }
 

@@ -72,8 +72,7 @@ public class Track_Controller : Component
         var coins = Keys.Coins.Read(Engine.Prefs);
         if (coins < track_price[id])
         {
-            Purchased_Track!.GetComponent<CoinShortfall>()?.Show(track_price[id], coins);
-            Purchased_Track.SetActive(true);
+            CoinShortfall.Open(Purchased_Track, track_price[id], coins);
             return;
         }
 
