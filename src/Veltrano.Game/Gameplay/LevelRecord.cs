@@ -58,6 +58,7 @@ public class LevelRecord : Component
     private void Finish()
     {
         _ended = true;
+        using var batch = Engine.Prefs.Batch(); // the finish's records reach the disk together
         StoreDistance();
         if (_greenAt < 0) return;
         var time = (float)(Engine.Time.GameTime - _greenAt);

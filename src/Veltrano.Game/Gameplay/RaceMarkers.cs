@@ -23,10 +23,10 @@ public class RaceMarkers : Component
     public const float HudBottom = 200f;
 
     private const float EdgeMargin = 8f;
-    private const int Cars = 3;
-    private static readonly string[] Positions = ["1st / 3", "2nd / 3", "3rd / 3"];
-    private static readonly string[] Placings = ["1st!", "2nd", "3rd"];
-    private static readonly string[] LastPlaceTitles = ["1st place", "2nd place", "3rd place"];
+    private static readonly int Cars = RacePlaces.Ordinals.Length;
+    private static readonly string[] Positions = RacePlaces.With(" / " + Cars);
+    private static readonly string[] Placings = ["1st!", RacePlaces.Ordinals[1], RacePlaces.Ordinals[2]];
+    private static readonly string[] LastPlaceTitles = RacePlaces.With(" place");
 
     public StartPoint? startPoint;
 

@@ -16,7 +16,6 @@ internal sealed class RaceScreens
     private static readonly Rgba Shade = Rgba.FromHex(0x000000, 150);
     private static readonly Rgba Gold = Rgba.FromHex(0xFFD23F);
     private static readonly Rgba Body = Rgba.FromHex(0xD7E3FF);
-    private static readonly string[] Places = ["1st", "2nd", "3rd"];
 
     /// <summary>The pause menu's buttons: object name, label, colour, row.</summary>
     private static readonly (string Name, string Label, uint Colour)[] PauseButtons =
@@ -78,7 +77,7 @@ internal sealed class RaceScreens
         results.playerName = new UiText[ResultRows];
         for (var i = 0; i < ResultRows; i++)
         {
-            UiBuild.Text(scene, card, "Place" + i, UiPlace.TopLeft(200, 104 + i * 52, 100, 48), Places[i], 34f, Body, TextAlign.Left);
+            UiBuild.Text(scene, card, "Place" + i, UiPlace.TopLeft(200, 104 + i * 52, 100, 48), RacePlaces.Ordinals[i], 34f, Body, TextAlign.Left);
             results.playerName[i] = UiBuild.Text(scene, card, "ResultRow" + i, UiPlace.TopLeft(320, 104 + i * 52, 300, 48), "-", 36f, Rgba.White, TextAlign.Left);
         }
 
