@@ -215,10 +215,8 @@ public class CarController : Component
     /// <summary>The mass of the body and of the wheels beside it under the car's root.</summary>
     private float CarMass()
     {
-        if (Transform.Parent is not { } root) return _body.Mass;
         var mass = 0f;
-        for (var i = 0; i < root.ChildCount; i++)
-            if (root.GetChild(i).SceneObject.GetComponent<RigidBody2D>() is { } piece) mass += piece.Mass;
+        foreach (var piece in CarPieces.Of(Transform, _body)) mass += piece.Mass;
         return mass;
     }
 

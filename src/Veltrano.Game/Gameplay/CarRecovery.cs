@@ -57,11 +57,7 @@ public class CarRecovery : Component
         _car = GetComponent<CarController>()!;
         _body = GetComponent<RigidBody2D>()!;
         // The body and its wheels, each with where it sits from the body in the car's own frame, as built.
-        var root = Transform.Parent ?? Transform;
-        var pieces = new List<RigidBody2D>();
-        for (var i = 0; i < root.ChildCount; i++)
-            if (root.GetChild(i).SceneObject.GetComponent<RigidBody2D>() is { } piece) pieces.Add(piece);
-        _pieces = pieces.ToArray();
+        _pieces = CarPieces.Of(Transform, _body);
         _offsets = new Vector2[_pieces.Length];
         for (var i = 0; i < _pieces.Length; i++)
         {
