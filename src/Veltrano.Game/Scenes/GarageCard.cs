@@ -101,7 +101,7 @@ public static class GarageCard
     }
 
     /// <summary>The largest size with the picture's proportions that fits in <paramref name="box"/>.</summary>
-    private static Vector2 Fit(Sprite picture, Vector2 box)
+    internal static Vector2 Fit(Sprite picture, Vector2 box)
     {
         var w = (float)picture.Image.Width;
         var h = (float)picture.Image.Height;

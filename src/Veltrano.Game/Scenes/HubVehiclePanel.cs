@@ -27,7 +27,7 @@ internal static class HubVehiclePanel
         var root = HubGrid.Card(scene, panel, list, "VehicleCard", index, Columns, CardWidth, CardHeight, Gap);
 
         var picture = VehicleArt.Showroom(model.Stats);
-        var fit = Fit(picture, new Vector2(CardWidth - 40f, PictureHeight - 10f));
+        var fit = GarageCard.Fit(picture, new Vector2(CardWidth - 40f, PictureHeight - 10f));
         UiBuild.Image(scene, root, "VehiclePicture" + index, UiPlace.TopLeft((CardWidth - fit.X) / 2f, 8 + (PictureHeight - fit.Y) / 2f, fit.X, fit.Y),
             Rgba.White, picture).RaycastTarget = false;
         UiBuild.Text(scene, root, "VehicleName" + index, UiPlace.TopLeft(0, 110, CardWidth, 34), model.DisplayName, 28f, Rgba.White);
@@ -39,11 +39,5 @@ internal static class HubVehiclePanel
         };
         item.lockMask.RaycastTarget = false;
         return item;
-    }
-
-    private static Vector2 Fit(Sprite picture, Vector2 box)
-    {
-        var scale = MathF.Min(box.X / picture.Image.Width, box.Y / picture.Image.Height);
-        return new Vector2(picture.Image.Width * scale, picture.Image.Height * scale);
     }
 }
