@@ -13,7 +13,7 @@ namespace Veltrano.Game.Scenes;
 /// <summary>
 /// The little world behind the hub's panels: an evening sky and hills, a flat strip of ground along the foot of the
 /// screen, and the menu's start point, which puts one random vehicle on it at full throttle. The camera stands still;
-/// the car is brought back to the left each time it has driven off the right of the widest window.
+/// the car is brought back in at the left each time it has driven off the right of the window (never beyond the lap ends).
 /// </summary>
 internal static class HubWorld
 {
