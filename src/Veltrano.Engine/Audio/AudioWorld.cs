@@ -10,7 +10,7 @@ namespace Veltrano.Engine.Audio;
 /// calls <see cref="GameEngine.Tick"/>, e.g. from its own <see cref="EngineModule.BeforeFrame"/> or
 /// <see cref="EngineModule.Draw"/>) whenever the device's buffer has room, with a span the size of the free space and
 /// the device's sample rate, and hands the result to the device unchanged. The samples it gets back are final: sources,
-/// volumes, <see cref="MasterVolume"/> and <see cref="Muted"/> are applied and the sum is limited to -1..1. A backend
+/// volumes, their groups' volumes (<see cref="SetGroupVolume"/>), <see cref="MasterVolume"/> and <see cref="Muted"/> are applied and the sum is limited to -1..1. A backend
 /// without a device simply never calls <see cref="Mix"/>.</para>
 ///
 /// <para>Time. Sound runs in real time, whatever the game's time scale. While a device is pulling samples, what it
@@ -25,6 +25,7 @@ public sealed class AudioWorld : EngineModule
     public const double DeviceQuietSeconds = 0.5;
 
     private readonly List<SoundSource> _sources = new();
+    private readonly Dictionary<string, float> _groupVolumes = new(StringComparer.Ordinal);
     private float _masterVolume = 1f;
     private long _lastPullFrame = -2; // frames count from 1, so this is "never" without risking overflow
     private double _lastPullTime = double.NegativeInfinity;
@@ -45,6 +46,30 @@ public sealed class AudioWorld : EngineModule
     /// <summary>Silences all game sound (a full-screen ad, for one). Sources keep playing unheard.</summary>
     public bool Muted { get; set; }
 
+    /// <summary>
+    /// Loudness, 0..1, of every source whose <see cref="SoundSource.Group"/> is <paramref name="group"/>: a player's
+    /// volume setting for one kind of sound, kept across scenes. Outside values are clamped and NaN is ignored.
+    /// </summary>
+    public void SetGroupVolume(string group, float volume)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(group);
+        if (!float.IsNaN(volume)) _groupVolumes[group] = Math.Clamp(volume, 0f, 1f);
+    }
+
+    /// <summary>The volume of <paramref name="group"/>; 1 for a group never set and for sources with no group.</summary>
+    public float GroupVolume(string? group) =>
+        group is not null && _groupVolumes.TryGetValue(group, out var volume) ? volume : 1f;
+
+    /// <summary>
+    /// What one sample of <paramref name="source"/> is multiplied by on its way out: the source's volume (0 while it
+    /// is muted), its group's volume, <see cref="MasterVolume"/>, and 0 while everything is <see cref="Muted"/>.
+    /// </summary>
+    public float EffectiveGain(SoundSource source)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        return (Muted ? 0f : _masterVolume) * GroupVolume(source.Group) * (source.Mute ? 0f : source.Volume);
+    }
+
     /// <summary>Enabled sources, in the order they were enabled.</summary>
     public IReadOnlyList<SoundSource> Sources => _sources;
 
@@ -63,7 +88,7 @@ public sealed class AudioWorld : EngineModule
         _lastPullTime = Engine.Time.RealTime;
         monoOut.Clear();
         var gain = Muted ? 0f : _masterVolume;
-        for (var i = 0; i < _sources.Count; i++) _sources[i].MixInto(monoOut, sampleRate, gain);
+        for (var i = 0; i < _sources.Count; i++) _sources[i].MixInto(monoOut, sampleRate, gain * GroupVolume(_sources[i].Group));
         if (gain == 0f) return;
         for (var i = 0; i < monoOut.Length; i++) monoOut[i] = Limit(monoOut[i]);
     }

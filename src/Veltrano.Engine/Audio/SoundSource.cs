@@ -29,6 +29,9 @@ public sealed class SoundSource : Component
     /// <summary>Silences the source; it keeps playing (and its time keeps moving) unheard.</summary>
     public bool Mute;
 
+    /// <summary>The volume group it plays in (see <see cref="AudioWorld.SetGroupVolume"/>); null plays at the group-free volume 1.</summary>
+    public string? Group;
+
     /// <summary>Starts playing whenever the source is enabled, as an engine hum would.</summary>
     public bool PlayOnAwake;
 

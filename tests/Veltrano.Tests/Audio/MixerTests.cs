@@ -69,6 +69,34 @@ public sealed class MixerTests
     }
 
     [Fact]
+    public void A_group_volume_scales_its_sources_only_and_the_effective_gain_is_what_is_mixed()
+    {
+        using var f = new AudioFixture();
+        var engine = f.Play(AudioFixture.Constant(0.4f, 1000));
+        engine.Group = "engine";
+        engine.Volume = 0.5f;
+        var other = f.Play(AudioFixture.Constant(0.2f, 1000));
+        f.World.MasterVolume = 0.8f;
+
+        f.World.SetGroupVolume("engine", 0.25f);
+        Assert.Equal(0.8f * 0.25f * 0.5f, f.World.EffectiveGain(engine), 1e-6);
+        Assert.Equal(0.8f, f.World.EffectiveGain(other), 1e-6); // no group, group-free volume 1
+        Assert.All(f.Mix(50, 44100), x => Assert.Equal(0.4f * 0.1f + 0.2f * 0.8f, x, 1e-5));
+
+        f.World.SetGroupVolume("engine", 0f);
+        Assert.Equal(0f, f.World.EffectiveGain(engine));
+        Assert.All(f.Mix(50, 44100), x => Assert.Equal(0.2f * 0.8f, x, 1e-5));
+
+        f.World.SetGroupVolume("engine", float.NaN); // ignored
+        f.World.SetGroupVolume("music", 7f); // clamped
+        Assert.Equal(0f, f.World.GroupVolume("engine"));
+        Assert.Equal(1f, f.World.GroupVolume("music"));
+        engine.Mute = true;
+        f.World.SetGroupVolume("engine", 1f);
+        Assert.Equal(0f, f.World.EffectiveGain(engine));
+    }
+
+    [Fact]
     public void The_limiter_leaves_quiet_sums_alone_and_rises_smoothly_to_full_scale()
     {
         Assert.Equal(0.5f, AudioWorld.Limit(0.5f));
