@@ -4,8 +4,9 @@ using Veltrano.Engine.Input;
 namespace Veltrano.Engine.Ui;
 
 /// <summary>
-/// Keyboard focus for buttons on canvases that ask for it (<see cref="Canvas.KeyboardNavigation"/>): the arrow keys
-/// move the focus to the nearest reachable button in that direction, Enter or Space clicks it. A button is reachable
+/// Keyboard focus for controls on canvases that ask for it (<see cref="Canvas.KeyboardNavigation"/>): the arrow keys
+/// move the focus to the nearest reachable control in that direction, Enter or Space clicks it (flips a toggle, gives
+/// a text field the keyboard). On a slider Left and Right move its value instead, and Up and Down leave it. A button is reachable
 /// when the pointer could click it at its centre, so a card with a blocking shade keeps the focus on its own buttons.
 /// The first arrow or Enter focuses the button marked <see cref="UiSelectable.KeyboardDefault"/>, else the first in
 /// reading order. Moving the pointer hides the focus ring until the next key.
@@ -58,6 +59,12 @@ internal sealed class UiKeyboardNavigator
         if (submit)
         {
             if (Focus is IClickable clickable) clickable.Click();
+            return;
+        }
+
+        if (Focus is UiSlider slider && direction.Y == 0f)
+        {
+            slider.Step((int)direction.X);
             return;
         }
 

@@ -5,7 +5,7 @@ namespace Veltrano.Engine.Ui;
 /// <summary>
 /// A horizontal slider from <see cref="MinValue"/> at its left edge to <see cref="MaxValue"/> at its right. Pressing
 /// and dragging sets the value from the pointer's x; the fill image shows the filled part and the handle's anchor
-/// follows the value.
+/// follows the value. With the keyboard's focus on it, Left and Right move it by <see cref="KeyboardStep"/>.
 /// </summary>
 public sealed class UiSlider : UiSelectable, IUiWidget
 {
@@ -69,6 +69,18 @@ public sealed class UiSlider : UiSelectable, IUiWidget
             return MathF.Abs(span) < 1e-6f ? 0f : Math.Clamp((_value - _min) / span, 0f, 1f);
         }
         set => Value = _min + Math.Clamp(value, 0f, 1f) * (_max - _min);
+    }
+
+    /// <summary>Share of the range one Left or Right press moves the value (at least 1 for whole numbers).</summary>
+    public float KeyboardStep = 0.1f;
+
+    /// <summary>Moves the value one <see cref="KeyboardStep"/> up (<paramref name="direction"/> &gt; 0) or down, notifying on a change.</summary>
+    public void Step(int direction)
+    {
+        if (direction == 0) return;
+        var step = (_max - _min) * KeyboardStep;
+        if (_wholeNumbers) step = MathF.CopySign(MathF.Max(1f, MathF.Round(MathF.Abs(step))), _max - _min);
+        Value = _value + MathF.Sign(direction) * step;
     }
 
     public string WidgetKind => "slider";

@@ -270,7 +270,7 @@ public sealed class UiSystem : EngineModule
         {
             if (components[i] is not UiElement { IsActiveAndEnabled: true } e) continue;
             _elements.Add(e);
-            if (navigable && e is UiSelectable and IClickable and not UiInputField) _keyboard.Candidates.Add((UiSelectable)e);
+            if (navigable && e is UiSelectable and (IClickable or UiSlider)) _keyboard.Candidates.Add((UiSelectable)e);
         }
 
         var children = obj.Transform.ChildList;

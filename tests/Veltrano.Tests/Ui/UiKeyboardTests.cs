@@ -104,4 +104,91 @@ public sealed class UiKeyboardTests
         Assert.Null(Focus(f));
         Assert.Empty(_clicked);
     }
+
+    /// <summary>A column of a slider (the default), a toggle and a text field, then a button.</summary>
+    private UiFixture Form(out UiSlider slider, out UiToggle toggle, out UiInputField field)
+    {
+        UiSlider builtSlider = null!;
+        UiToggle builtToggle = null!;
+        UiInputField builtField = null!;
+        var f = new UiFixture((scene, canvas) =>
+        {
+            canvas.GetComponent<Canvas>()!.KeyboardNavigation = true;
+            builtSlider = UiBuild.Slider(scene, canvas, "Volume", UiPlace.Centered(0, -200, 400, 20), 0f, 1f, 0.75f);
+            builtSlider.KeyboardDefault = true;
+            builtToggle = UiBuild.Toggle(scene, canvas, "Option", UiPlace.Centered(0, -100, 400, 40), "Option", false);
+            builtField = UiBuild.Input(scene, canvas, "Box", UiPlace.Centered(0, 0, 400, 50), "type");
+            UiBuild.Button(scene, canvas, "Done", UiPlace.Centered(0, 100, 200, 60), "Done").AddListener(() => _clicked.Add("Done"));
+        });
+        (slider, toggle, field) = (builtSlider, builtToggle, builtField);
+        return f;
+    }
+
+    [Fact]
+    public void Left_and_right_move_a_focused_slider_by_its_step_and_stop_at_its_ends_while_up_and_down_leave_it()
+    {
+        using var f = Form(out var slider, out _, out _);
+        var values = new List<float>();
+        slider.OnValueChanged.AddListener(values.Add);
+        Press(f, Key.Right); // shows the focus on the default
+        Assert.Equal("Volume", Focus(f));
+        Press(f, Key.Right);
+        Press(f, Key.Right);
+        Press(f, Key.Right);
+        Press(f, Key.Right);
+        Assert.Equal(1f, slider.Value); // 0.85, 0.95, 1, then held at the end
+        Press(f, Key.Left);
+        Assert.Equal(0.9f, slider.Value, 1e-5);
+        Assert.Equal(4, values.Count); // the press at the end changed nothing and told no one
+        Press(f, Key.Down);
+        Assert.Equal("Option", Focus(f));
+        Press(f, Key.Up);
+        Assert.Equal("Volume", Focus(f));
+    }
+
+    [Fact]
+    public void Enter_and_space_flip_a_focused_toggle_and_give_a_text_field_the_keyboard_which_then_takes_every_key()
+    {
+        using var f = Form(out var slider, out var toggle, out var field);
+        Press(f, Key.Down);
+        Press(f, Key.Down);
+        Assert.Equal("Option", Focus(f));
+        Press(f, Key.Enter);
+        Assert.True(toggle.IsOn);
+        Press(f, Key.Space);
+        Assert.False(toggle.IsOn);
+
+        Press(f, Key.Down);
+        Assert.Equal("Box", Focus(f));
+        f.Engine.Input.QueueText("a b");
+        Press(f, Key.Space); // only moves focus to the field's editing, no text yet
+        Assert.Same(field, f.Ui.Focused);
+        f.Engine.Input.QueueText("x y");
+        f.Engine.Input.QueuePress(Key.Down);
+        f.Engine.Input.QueuePress(Key.Left);
+        f.Frames(1);
+        Assert.Equal("x y", field.Text); // typed, spaces included, while the arrows moved nothing
+        Assert.Equal("Box", Focus(f));
+        Assert.Equal(0.75f, slider.Value);
+        Press(f, Key.Enter);
+        Assert.Null(f.Ui.Focused);
+        Press(f, Key.Down);
+        Press(f, Key.Enter);
+        Assert.Equal(["Done"], _clicked);
+    }
+
+    [Fact]
+    public void A_whole_number_slider_steps_by_at_least_one()
+    {
+        var slider = new SceneObject("S").AddComponent<UiSlider>();
+        slider.MaxValue = 4f;
+        slider.WholeNumbers = true;
+        slider.Step(1);
+        Assert.Equal(1f, slider.Value);
+        slider.KeyboardStep = 0.5f;
+        slider.Step(1);
+        Assert.Equal(3f, slider.Value);
+        slider.Step(-1);
+        Assert.Equal(1f, slider.Value);
+    }
 }
