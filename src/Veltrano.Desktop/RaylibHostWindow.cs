@@ -22,6 +22,8 @@ internal sealed class RaylibHostWindow : IHostWindow
         _window = RaylibWindow.Open(engine, WindowOptions(options.Fullscreen, _device.QualityPreset));
         _screenReader = _window.ReadScreen;
         _device.ScreenReader = _screenReader;
+        _device.WindowedSizeRequested += _window.SetWindowedSize;
+        if (_device.WindowedSize is { } asked) _window.SetWindowedSize(asked);
         engine.AddModule(new RaylibInput());
         _renderer = engine.AddModule(new RaylibRenderer());
         _audio = engine.AddModule(new RaylibAudioOutput());
@@ -59,6 +61,7 @@ internal sealed class RaylibHostWindow : IHostWindow
     public void Dispose()
     {
         if (ReferenceEquals(_device.ScreenReader, _screenReader)) _device.ScreenReader = null;
+        _device.WindowedSizeRequested -= _window.SetWindowedSize;
         // GPU textures and the audio stream go before the window and its context do.
         _renderer.Dispose();
         _audio.Dispose();

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Raylib_cs;
 using Veltrano.Engine.Core;
+using Veltrano.Engine.Device;
 using Veltrano.Engine.Input;
 using Veltrano.Engine.Rendering;
 
@@ -276,6 +277,22 @@ public sealed unsafe class RaylibWindow : IDisposable
         {
             Raylib_cs.Raylib.UnloadImage(image);
         }
+    }
+
+    /// <summary>
+    /// Gives the window <paramref name="size"/> in windowed mode, shrunk to fit the monitor. Full screen stays as it
+    /// is and goes back to this size when left.
+    /// </summary>
+    public void SetWindowedSize(WindowSize size)
+    {
+        var monitor = Raylib_cs.Raylib.GetCurrentMonitor();
+        var fit = size.FitInside(new WindowSize(Raylib_cs.Raylib.GetMonitorWidth(monitor), Raylib_cs.Raylib.GetMonitorHeight(monitor)));
+        _windowedWidth = fit.Width;
+        _windowedHeight = fit.Height;
+        if (IsFullscreen) return;
+        Raylib_cs.Raylib.SetWindowSize(fit.Width, fit.Height);
+        SyncDisplay();
+        _engine.Log.Info($"Windowed {fit.Width}x{fit.Height}");
     }
 
     public void ToggleFullscreen()

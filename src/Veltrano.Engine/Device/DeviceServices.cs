@@ -80,6 +80,24 @@ public sealed class DeviceServices : EngineModule
     /// <summary>Raised after <see cref="QualityLevel"/> changes, with the new preset.</summary>
     public event Action<QualityPreset>? QualityChanged;
 
+    /// <summary>The windowed size the game asked for last, if it asked; a window that opens later takes it too.</summary>
+    public WindowSize? WindowedSize { get; private set; }
+
+    /// <summary>Raised when the game asks for a windowed size; the window backend shrinks it to fit the screen and applies it.</summary>
+    public event Action<WindowSize>? WindowedSizeRequested;
+
+    /// <summary>
+    /// Asks for the window's size in windowed mode. A full-screen window keeps filling the screen and takes the size when
+    /// it goes back to a window; without a window (headless) it is only remembered.
+    /// </summary>
+    public void RequestWindowedSize(WindowSize size)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(size.Width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(size.Height);
+        WindowedSize = size;
+        WindowedSizeRequested?.Invoke(size);
+    }
+
     /// <summary>
     /// Opens an absolute URL; false when refused. Tests replace it so that no browser starts; null (a headless run)
     /// opens nothing and logs that the link would have opened. It is only called with URLs

@@ -171,4 +171,29 @@ public sealed class DeviceServicesTests
         device.KeepAwake();
         Assert.Single(f.Lines, l => l.Message.Contains("awake", StringComparison.Ordinal));
     }
+
+    [Theory]
+    [InlineData(889, 500, 1920, 1080, 889, 500)] // fits: unchanged
+    [InlineData(1920, 1080, 1920, 1080, 1920, 1080)] // exactly the screen
+    [InlineData(1920, 1080, 1280, 720, 1280, 720)] // shrunk, same shape
+    [InlineData(1920, 1080, 1366, 768, 1365, 768)] // a screen of another shape: the tighter side decides
+    [InlineData(1280, 720, 1024, 1280, 1024, 576)]
+    [InlineData(1280, 720, 0, 0, 1280, 720)] // no screen known: left alone
+    public void A_window_size_is_shrunk_to_fit_the_screen_keeping_its_shape(int w, int h, int screenW, int screenH, int fitW, int fitH) =>
+        Assert.Equal(new WindowSize(fitW, fitH), new WindowSize(w, h).FitInside(new WindowSize(screenW, screenH)));
+
+    [Fact]
+    public void A_windowed_size_request_is_remembered_and_handed_to_the_window_and_a_bad_one_refused()
+    {
+        var (f, device, _) = Start();
+        using var _f = f;
+        var heard = new List<WindowSize>();
+        Assert.Null(device.WindowedSize);
+        device.WindowedSizeRequested += heard.Add;
+        device.RequestWindowedSize(new WindowSize(889, 500));
+        Assert.Equal(new WindowSize(889, 500), device.WindowedSize);
+        Assert.Equal([new WindowSize(889, 500)], heard);
+        Assert.Throws<ArgumentOutOfRangeException>(() => device.RequestWindowedSize(new WindowSize(0, 500)));
+        Assert.Equal(new WindowSize(889, 500), device.WindowedSize);
+    }
 }
