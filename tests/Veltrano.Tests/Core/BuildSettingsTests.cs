@@ -52,6 +52,37 @@ public sealed class BuildSettingsTests : IDisposable
         Assert.Contains(_dir.Warnings, l => l.Message.Contains($"\"{path}\""));
     }
 
+    [Theory]
+    [InlineData("""{ "developer": { "codeTable": { "gold rush-123": "coins+5" } } }""", "gold rush-123")]
+    [InlineData("""{ "developer": { "codeTable": { "goldrush-123": "coins+five" } } }""", "goldrush-123")]
+    [InlineData("""{ "developer": { "codeTable": { "goldrush-123": "car100" } } }""", "goldrush-123")]
+    [InlineData("""{ "developer": { "codeTable": "goldrush-123" } }""", "goldrush-123")]
+    public void A_bad_code_table_override_is_refused_without_its_texts_reaching_the_log(string json, string text)
+    {
+        File.WriteAllText(OverridePath, json);
+
+        var s = BuildSettingsReader.LoadFor(_dir.Path, _dir.Log);
+
+        Assert.Equal(BuildSettingsReader.Shipped.DeveloperCodeTable, s.DeveloperCodeTable);
+        Assert.Contains(_dir.Warnings, l => l.Message.Contains("\"developer.codeTable\""));
+        Assert.DoesNotContain(_dir.Lines, l => l.Message.Contains(text));
+    }
+
+    [Fact]
+    public void An_override_can_switch_the_codes_on_and_replace_their_table()
+    {
+        File.WriteAllText(OverridePath, """{ "developer": { "codes": true, "codeTable": { "goldrush-12ab": "coins+5", "opensesame-x1": "levels-all" } } }""");
+
+        var s = BuildSettingsReader.LoadFor(_dir.Path, _dir.Log);
+
+        Assert.True(s.DeveloperCodes);
+        Assert.Equal(2, s.DeveloperCodeTable.Count);
+        Assert.True(s.DeveloperCodeTable.TryGetValue("goldrush-12ab", out var code));
+        Assert.Equal(new DeveloperCode(DeveloperCodeKind.Coins, 5), code);
+        Assert.False(s.DeveloperCodeTable.TryGetValue("GOLDRUSH-12ab", out _));
+        Assert.DoesNotContain(_dir.Lines, l => l.Message.Contains("goldrush"));
+    }
+
     [Fact]
     public void An_unreadable_override_file_is_reported_and_left_alone()
     {

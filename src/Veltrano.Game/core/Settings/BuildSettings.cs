@@ -45,4 +45,13 @@ public sealed record BuildSettings
     /// every desktop player has a keyboard, and one stray key press must not wipe their progress.
     /// </summary>
     public required bool DeveloperKeys { get; init; }
+
+    /// <summary>Whether the settings panel takes developer codes (and shows their text box). Off in a player's build.</summary>
+    public required bool DeveloperCodes { get; init; }
+
+    /// <summary>
+    /// Each developer code's text and what it grants. The texts are the build's secret: never written to the log, not
+    /// even when the table is refused.
+    /// </summary>
+    public required DeveloperCodeTable DeveloperCodeTable { get; init; }
 }

@@ -31,7 +31,12 @@ public static class BuildSettingsReader
         (LinkNames.Store, SettingKind.WebLink),
         (LinkNames.DeveloperPage, SettingKind.WebLink),
         ("developer.keys", SettingKind.Flag),
+        ("developer.codes", SettingKind.Flag),
+        (CodeTablePath, SettingKind.CodeTable),
     ];
+
+    /// <summary>Kept whole when the file is flattened: its keys are code texts, not setting names.</summary>
+    private const string CodeTablePath = "developer.codeTable";
 
     private static BuildSettings? _shipped;
 
@@ -120,7 +125,7 @@ public static class BuildSettingsReader
         foreach (var property in obj.EnumerateObject())
         {
             var path = prefix.Length == 0 ? property.Name : prefix + "." + property.Name;
-            if (property.Value.ValueKind == JsonValueKind.Object) Flatten(property.Value, path, into);
+            if (property.Value.ValueKind == JsonValueKind.Object && path != CodeTablePath) Flatten(property.Value, path, into);
             else into[path] = property.Value.Clone();
         }
     }
@@ -139,6 +144,8 @@ public static class BuildSettingsReader
 
                 value = element.GetBoolean();
                 break;
+            case SettingKind.CodeTable:
+                return TryReadCodes(element, out value, out why);
             case SettingKind.Fraction or SettingKind.Seconds:
                 var max = kind == SettingKind.Fraction ? 1.0 : 600.0;
                 if (element.ValueKind != JsonValueKind.Number || !element.TryGetDouble(out var number) || !(number >= 0 && number <= max))
@@ -177,6 +184,46 @@ public static class BuildSettingsReader
         return true;
     }
 
+    /// <summary>A table of code text → effect. The reasons name an entry by its place, never by its text.</summary>
+    private static bool TryReadCodes(JsonElement element, out object value, out string why)
+    {
+        value = null!;
+        if (element.ValueKind != JsonValueKind.Object)
+        {
+            why = "it must be an object of code texts and their effects";
+            return false;
+        }
+
+        var codes = new Dictionary<string, DeveloperCode>(StringComparer.Ordinal);
+        var place = 0;
+        foreach (var entry in element.EnumerateObject())
+        {
+            place++;
+            if (!DeveloperCode.IsCodeText(entry.Name))
+            {
+                why = $"code {place} must be a word, a hyphen and letters or digits, without spaces";
+                return false;
+            }
+
+            var effect = entry.Value.ValueKind == JsonValueKind.String ? entry.Value.GetString() : null;
+            if (!DeveloperCode.TryParse(effect, out var code))
+            {
+                why = $"code {place} must name its effect as coins+N, levelN, levels-all, carN or cars-all (N up to 99 for levels and cars)";
+                return false;
+            }
+
+            if (!codes.TryAdd(entry.Name, code))
+            {
+                why = $"code {place} repeats an earlier code";
+                return false;
+            }
+        }
+
+        value = new DeveloperCodeTable(codes);
+        why = string.Empty;
+        return true;
+    }
+
     private static BuildSettings Build(Dictionary<string, object> v) => new()
     {
         PingAddress = (string)v["network.pingAddress"],
@@ -192,5 +239,7 @@ public static class BuildSettingsReader
         StoreLink = (string)v[LinkNames.Store],
         DeveloperPageLink = (string)v[LinkNames.DeveloperPage],
         DeveloperKeys = (bool)v["developer.keys"],
+        DeveloperCodes = (bool)v["developer.codes"],
+        DeveloperCodeTable = (DeveloperCodeTable)v[CodeTablePath],
     };
 }

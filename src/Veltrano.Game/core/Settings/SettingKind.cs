@@ -20,4 +20,7 @@ internal enum SettingKind
 
     /// <summary>true or false.</summary>
     Flag,
+
+    /// <summary>An object of developer code texts, each naming its effect (<see cref="DeveloperCode"/>).</summary>
+    CodeTable,
 }
