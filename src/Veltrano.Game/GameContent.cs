@@ -26,6 +26,7 @@ public static class GameContent
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(settings);
         GameLayers.Define(engine.Layers);
+        PlayerSettings.Install(engine);
         HouseAds.ConfigureNetwork(engine, settings);
         engine.Scenes.Register(Scenes.BootScene.Name, scene => Scenes.BootScene.Build(scene, settings));
         engine.Scenes.Register(Scenes.AdsTestScene.Name, scene => Scenes.AdsTestScene.Build(scene, settings));

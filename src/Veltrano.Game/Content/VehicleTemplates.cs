@@ -71,6 +71,7 @@ public static class VehicleTemplates
         engineSound.Loop = true;
         engineSound.PlayOnAwake = true;
         engineSound.Volume = EngineVolume;
+        engineSound.Group = PlayerSettings.EngineSoundGroup;
 
         var dustPoint = pieces.Add(body, "DustPoint", spec.RearWheel + new Vector2(-spec.WheelRadius * 0.6f, -spec.WheelRadius * 0.8f));
         var dust = pieces.Add(root, "WheelDust", Vector2.Zero, Setting_AiCar.FirstParticle).AddComponent<ParticleEmitter>();

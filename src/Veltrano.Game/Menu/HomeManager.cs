@@ -147,6 +147,8 @@ public class HomeManager : Component
         {
             ShowSound(Keys.EngineVolume.Read(prefs) >= OnVolume);
         }
+
+        PlayerSettings.ApplyVolumes(Engine);
     }
 
     public void ToggleMusic()
@@ -154,14 +156,16 @@ public class HomeManager : Component
         var on = !IsOn(Keys.MusicVolume);
         Keys.MusicVolume.Write(Engine.Prefs, on ? OnVolume : 0f);
         ShowMusic(on);
+        PlayerSettings.ApplyVolumes(Engine);
     }
 
-    /// <summary>Stores the engine sound's switch for the race and the settings; no sound of the hub changes.</summary>
+    /// <summary>Switches the engine sounds (of the races, and of the car behind the hub's panels) fully on or off.</summary>
     public void ToggleSound()
     {
         var on = !IsOn(Keys.EngineVolume);
         Keys.EngineVolume.Write(Engine.Prefs, on ? OnVolume : 0f);
         ShowSound(on);
+        PlayerSettings.ApplyVolumes(Engine);
     }
 
     private bool IsOn(FloatKey key) => key.Exists(Engine.Prefs) && key.Read(Engine.Prefs) >= OnVolume;

@@ -44,7 +44,8 @@ public class MenuTools : Component
 
     protected override void OnFrame()
     {
-        if (!developerKeys) return;
+        // Letters typed into a text box (a developer code, say) are not key commands.
+        if (!developerKeys || UiSystem.Of(Engine).Focused is not null) return;
         var input = Engine.Input;
         if (input.GetKeyDown(Key.H))
         {

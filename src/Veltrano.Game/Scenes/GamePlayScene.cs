@@ -11,6 +11,7 @@ using Veltrano.Game.Content.Vehicles;
 using Veltrano.Game.Core;
 using Veltrano.Game.Core.Settings;
 using Veltrano.Game.Gameplay;
+using Veltrano.Game.Menu;
 
 namespace Veltrano.Game.Scenes;
 
@@ -92,6 +93,9 @@ public static class GamePlayScene
         var stage = RaceStage.Build(scene, look, course.SceneName, startPoint, StartHeight);
         yield return 0.85f;
         var hud = RaceHud.Build(scene, manager, level, run);
+        var options = managerObject.AddComponent<SettingsLoader>();
+        options.coinAudio = manager.coinSound;
+        options.distanceReadout = hud.DistanceReadout;
         var screens = RaceScreens.Build(scene, settings, manager, startPoint, run, level, course.SceneName);
         screens.Pause.exitScene = course.ExitScene;
         // After the run manager, so it sees the finish in the frame the run manager finds it.

@@ -40,6 +40,7 @@ public static class MainMenuScene
         tools.CoinsTXT = hub.coinText;
         var music = SceneSounds.Add(tools.SceneObject, SoundSynth.MenuMusic(), 0.45f);
         music.Loop = true;
+        music.Group = PlayerSettings.MusicGroup;
         music.PlayOnAwake = true;
         tools.manuMusic = music.SceneObject;
         hub.mainMusic = music;
@@ -67,7 +68,7 @@ public static class MainMenuScene
         hub.purchasePanel = purchase;
         levels.purchasePanel = purchase;
         vehicles.purchasePanel = purchase;
-        hub.settingPanel = SettingsPlaceholder(scene, canvas, hub);
+        hub.settingPanel = SettingsPanel.Build(scene, canvas, settings, hub.CloseSetting).Card;
         var (loading, bar) = MenuChrome.LoadingCard(scene, canvas, "Loading");
         loading.GetComponentInChildren<UiText>(includeInactive: true)!.Text = "Loading the level";
         loading.AddComponent<LevelLoadBar>().Set(upgrades, bar);
@@ -115,16 +116,6 @@ public static class MainMenuScene
             UiBuild.Button(scene, canvas, tabs[i].Name, HubPlace.FromTop(104, 200, 60, (i - 0.5f) * 220f), tabs[i].Label, 30f, MenuChrome.Blue)
                 .AddListener(tabs[i].Open);
         return back;
-    }
-
-    private static SceneObject SettingsPlaceholder(Scene scene, SceneObject canvas, HomeManager hub)
-    {
-        var (card, panel) = MenuChrome.ShadedCard(scene, canvas, "SettingPanel", "Settings", 640f, 300f,
-            "The settings screen is coming in an update.", "Music and sound: use the buttons on the hub.");
-        var close = UiBuild.Button(scene, panel, "CloseSettingButton", UiPlace.At(new(0.5f, 1), 0, -30, 220, 72), "Close", 30f, MenuChrome.Grey);
-        close.KeyboardDefault = true;
-        close.AddListener(hub.CloseSetting);
-        return card;
     }
 
     /// <summary>The intro panel: a full-screen shade with the game's name and the percentage the hub counts up.</summary>

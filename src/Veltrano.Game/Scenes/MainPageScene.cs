@@ -15,7 +15,7 @@ namespace Veltrano.Game.Scenes;
 
 /// <summary>
 /// "Main_Page": the game's name over a little world where the vehicles parade along a road, the play button that
-/// leads to the track list, rate / more games / privacy, and the quit confirmation (also on Escape).
+/// leads to the track list, rate / more games / privacy, the settings card, and the quit confirmation (also on Escape).
 /// </summary>
 public static class MainPageScene
 {
@@ -48,6 +48,7 @@ public static class MainPageScene
         tools.CoinsTXT = MenuChrome.CoinBadge(scene, canvas);
         var music = SceneSounds.Add(tools.SceneObject, SoundSynth.MenuMusic(), 0.45f);
         music.Loop = true;
+        music.Group = PlayerSettings.MusicGroup;
         music.PlayOnAwake = true;
         tools.manuMusic = music.SceneObject;
 
@@ -72,11 +73,15 @@ public static class MainPageScene
         UiBuild.Button(scene, canvas, "CareerButton", UiPlace.Centered(0, 160, 380, 80), "Career", 40f, MenuChrome.Orange).AddListener(career.OnCheckLoad);
         UiBuild.Button(scene, canvas, "QuitButton", UiPlace.TopLeft(24, 20, 160, 64), "Quit", 32f, MenuChrome.Grey)
             .AddListener(() => quit.SetActive(true));
+        SceneObject settingsCard = null!;
+        UiBuild.Button(scene, canvas, "SettingsButton", UiPlace.TopLeft(200, 20, 170, 64), "Settings", 30f, MenuChrome.Grey)
+            .AddListener(() => settingsCard.SetActive(true));
 
         // The cards come last so they sit above the page. Escape closes the open one, or asks whether to quit.
         consent = BuildConsentCard(scene, canvas, page);
         quit = BuildQuitCard(scene, canvas, page);
-        MenuChrome.BackKey(scene, () => quit.SetActive(true), consent, quit);
+        settingsCard = SettingsPanel.Build(scene, canvas, settings, () => settingsCard.SetActive(false)).Card;
+        MenuChrome.BackKey(scene, () => quit.SetActive(true), consent, quit, settingsCard);
     }
 
     /// <summary>Sky, hills, the road, and one parked-off-screen vehicle per model for the parade.</summary>

@@ -29,6 +29,9 @@ internal sealed class RaceHud
 
     public RaceMarkers Markers { get; private set; } = null!;
 
+    /// <summary>The distance text, its unit, panel and slider.</summary>
+    public SceneObject DistanceReadout { get; private set; } = null!;
+
     public static RaceHud Build(Scene scene, GameManager manager, Active_Level level, BubbleLoad run)
     {
         var hud = new RaceHud();
@@ -44,10 +47,13 @@ internal sealed class RaceHud
         UiBuild.Image(scene, canvas, "CoinIcon", UiPlace.TopLeft(118, 34, 52, 52), Rgba.White, RaceUiArt.CoinIcon());
         manager.CoinTXT = UiBuild.Text(scene, canvas, "CoinText", UiPlace.TopLeft(178, 30, 120, 60), "0", 40f, Gold, TextAlign.Left);
 
-        UiBuild.Image(scene, canvas, "DistancePanel", UiPlace.At(new(1, 0), -20, 20, 270, 96), Panel).CornerRadius = 16f;
-        manager.DistanceTXT = UiBuild.Text(scene, canvas, "DistanceText", UiPlace.At(new(1, 0), -90, 24, 170, 52), "0", 42f, Rgba.White, TextAlign.Right);
-        UiBuild.Text(scene, canvas, "DistanceUnit", UiPlace.At(new(1, 0), -34, 34, 50, 40), "m", 30f, Rgba.FromHex(0xBFD7FF), TextAlign.Left);
-        manager.DitanceSlider = UiBuild.Slider(scene, canvas, "DitanceSlider", UiPlace.At(new(1, 0), -34, 84, 242, 16), 0f, 1f, 0f);
+        // One object for the whole readout, so the show-distance option hides it as one.
+        var distance = UiBuild.Element(scene, canvas, "DistanceReadout", UiPlace.Full);
+        hud.DistanceReadout = distance;
+        UiBuild.Image(scene, distance, "DistancePanel", UiPlace.At(new(1, 0), -20, 20, 270, 96), Panel).CornerRadius = 16f;
+        manager.DistanceTXT = UiBuild.Text(scene, distance, "DistanceText", UiPlace.At(new(1, 0), -90, 24, 170, 52), "0", 42f, Rgba.White, TextAlign.Right);
+        UiBuild.Text(scene, distance, "DistanceUnit", UiPlace.At(new(1, 0), -34, 34, 50, 40), "m", 30f, Rgba.FromHex(0xBFD7FF), TextAlign.Left);
+        manager.DitanceSlider = UiBuild.Slider(scene, distance, "DitanceSlider", UiPlace.At(new(1, 0), -34, 84, 242, 16), 0f, 1f, 0f);
         manager.DitanceSlider.Interactable = false;
 
         var levelLabel = UiBuild.Text(scene, canvas, "LevelText", UiPlace.Centered(0, -240, 760, 44), "", 30f, Rgba.White);

@@ -42,6 +42,27 @@ public sealed class EndToEndTests : IDisposable
     }
 
     [Fact]
+    public void The_settings_card_of_the_main_page_takes_keys_and_clicks_and_stores_what_they_chose()
+    {
+        var script = Path.Combine(AppContext.BaseDirectory, "e2e", "settings.script");
+        var prefs = _run.Path("prefs.json");
+        var ui = _run.Path("ui.json");
+
+        var result = _run.Run("--headless", "--dt", "0.0166667", "--seed", "7", "--script", script, "--prefs-json", prefs, "--ui-json", ui);
+
+        Assert.True(result.Code == 0, result.Err + result.Out[^Math.Min(3000, result.Out.Length)..]);
+        using var stored = JsonDocument.Parse(File.ReadAllText(prefs));
+        var keys = stored.RootElement;
+        Assert.Equal(0.54f, Value(keys, "EngineVolume").GetSingle(), 1e-4);
+        Assert.Equal("float", keys.GetProperty("EngineVolume").GetProperty("type").GetString());
+        Assert.Equal(0, Value(keys, "ShowDistance").GetInt32());
+        Assert.Equal(3, Value(keys, "CoinAudio").GetInt32());
+        Assert.Equal(0, Value(keys, "Resolution").GetInt32());
+        using var screen = JsonDocument.Parse(File.ReadAllText(ui));
+        Assert.Equal(MainPageScene.Name, screen.RootElement.GetProperty("scene").GetString());
+    }
+
+    [Fact]
     public void Closing_the_interstitial_of_a_pause_leaves_the_pause_menu_up()
     {
         Directory.CreateDirectory(_run.DataDir);

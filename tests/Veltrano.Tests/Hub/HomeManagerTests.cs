@@ -157,17 +157,54 @@ public sealed class HomeManagerTests : IDisposable
     }
 
     [Fact]
-    public void Opening_settings_closes_the_not_enough_coins_card_and_the_card_says_settings_are_still_to_come()
+    public void Opening_settings_closes_the_not_enough_coins_card_and_the_settings_card_closes_by_its_button_or_escape()
     {
         _f.Open();
         _f.Hub.OpenPurchase();
         _f.Hub.SettingPanel();
         Assert.False(_f.PurchaseOpen);
-        var texts = new List<Veltrano.Engine.Ui.UiText>();
-        _f.Find("SettingPanel").GetComponentsInChildren(texts, includeInactive: true);
-        Assert.Contains(texts, t => t.Text.Contains("coming", StringComparison.Ordinal));
+        Assert.True(_f.Shown("SettingPanel"));
+        Assert.NotNull(_f.Find("SettingPanel").GetComponent<SettingsMenu>());
         Assert.True(_f.Click("CloseSettingButton"));
         Assert.False(_f.Shown("SettingPanel"));
+
+        Assert.True(_f.Click("SettingsButton"));
+        _f.Frames(1);
+        Assert.True(_f.Shown("SettingPanel"));
+        _f.Press(Key.Escape);
+        Assert.False(_f.Shown("SettingPanel"));
+        Assert.Equal(MainMenuScene.Name, _f.ActiveScene); // Escape closed the card and went nowhere
+    }
+
+    [Fact]
+    public void The_hub_buttons_and_the_settings_sliders_act_through_the_same_stored_volumes()
+    {
+        PlayerSettings.Install(_f.Engine);
+        _f.Open();
+        var audio = AudioWorld.Of(_f.Engine);
+        var music = _f.Hub.mainMusic!;
+        Assert.Equal(1f, audio.GroupVolume(PlayerSettings.MusicGroup)); // absent: written 1.0 by the hub
+        Assert.True(_f.Click("MusicButton"));
+        Assert.Equal(0f, audio.EffectiveGain(music));
+        Assert.True(_f.Click("SoundButton")); // absent was written 1.0, so this writes 0.0
+        Assert.Equal(0f, Keys.EngineVolume.Read(_f.Prefs));
+        Assert.Equal(0f, audio.GroupVolume(PlayerSettings.EngineSoundGroup));
+
+        _f.Hub.SettingPanel();
+        _f.Frames(1);
+        var menu = _f.Find("SettingPanel").GetComponent<SettingsMenu>()!;
+        Assert.Equal(0f, menu.musicVolume!.Value);
+        Assert.Equal(0f, menu.engineVolume!.Value);
+        menu.engineVolume.Value = 0.6f;
+        Assert.Equal(0.6f, audio.GroupVolume(PlayerSettings.EngineSoundGroup));
+        _f.Hub.CloseSetting();
+
+        Assert.True(_f.Click("MusicButton"));
+        Assert.Equal(1f, audio.GroupVolume(PlayerSettings.MusicGroup));
+        Assert.Equal(0.45f, audio.EffectiveGain(music), 1e-6); // the tune's own level at full volume
+        _f.Hub.SettingPanel();
+        _f.Frames(1);
+        Assert.Equal(1f, menu.musicVolume.Value); // shown as stored now, not as the card last showed it
     }
 
     [Fact]
