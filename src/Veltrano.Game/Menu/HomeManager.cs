@@ -122,7 +122,12 @@ public class HomeManager : Component
         settingPanel?.SetActive(true);
     }
 
-    public void CloseSetting() => settingPanel?.SetActive(false);
+    /// <summary>Closes the settings card and shows on the music and sound buttons the volumes it may have changed.</summary>
+    public void CloseSetting()
+    {
+        settingPanel?.SetActive(false);
+        LoadMusicAndSound();
+    }
 
     /// <summary>An absent volume counts as on and is written 1.0; below 1.0 (a slider's 0.74, say) shows as off.</summary>
     public void LoadMusicAndSound()

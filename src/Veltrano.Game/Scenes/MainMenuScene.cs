@@ -80,12 +80,13 @@ public static class MainMenuScene
         Action back = () =>
         {
             if (hub.loadingPanel!.ActiveSelf || loading.ActiveSelf) return; // nothing to go back to while these cover the hub
-            if (upgradePanel.ActiveSelf) hub.OpenVehiclePanel();
+            if (hub.settingPanel!.ActiveSelf) hub.CloseSetting(); // as its Close button does, so the hub's buttons catch up
+            else if (upgradePanel.ActiveSelf) hub.OpenVehiclePanel();
             else if (vehiclePanel.ActiveSelf) hub.OpenMapPanel();
             else home.OnCheckLoad();
         };
         backButton.AddListener(back);
-        MenuChrome.BackKey(scene, back, hub.settingPanel, purchase);
+        MenuChrome.BackKey(scene, back, purchase);
     }
 
     /// <summary>Back, the music, sound and settings buttons, and the two lists' tabs.</summary>

@@ -74,7 +74,7 @@ public static class MainPageScene
         UiBuild.Button(scene, canvas, "QuitButton", UiPlace.TopLeft(24, 20, 160, 64), "Quit", 32f, MenuChrome.Grey)
             .AddListener(() => quit.SetActive(true));
         SceneObject settingsCard = null!;
-        UiBuild.Button(scene, canvas, "SettingsButton", UiPlace.TopLeft(200, 20, 170, 64), "Settings", 30f, MenuChrome.Grey)
+        UiBuild.Button(scene, canvas, "SettingsButton", UiPlace.TopLeft(24, 100, 160, 64), "Settings", 30f, MenuChrome.Grey)
             .AddListener(() => settingsCard.SetActive(true));
 
         // The cards come last so they sit above the page. Escape closes the open one, or asks whether to quit.

@@ -16,8 +16,11 @@ internal static class SettingsPanel
     public const string Name = "SettingPanel";
 
     private const float Width = 920f;
-    private const float RowHeight = 62f;
-    private const float FirstRow = 112f;
+    private const float RowHeight = 58f;
+    private const float FirstRow = 100f;
+
+    /// <summary>The card sits this far below the middle, clear of the banner at the top of the screen.</summary>
+    private const float BelowBanner = 34f;
     private const float LabelWidth = 250f;
     private const float ControlX = 300f;
 
@@ -25,8 +28,9 @@ internal static class SettingsPanel
     public static (SceneObject Card, SettingsMenu Menu) Build(Scene scene, SceneObject canvas, BuildSettings settings, Action close)
     {
         var rows = settings.DeveloperCodes ? 7 : 6;
-        var height = FirstRow + rows * RowHeight + 110f;
+        var height = FirstRow + rows * RowHeight + 104f;
         var (card, panel) = MenuChrome.ShadedCard(scene, canvas, Name, "Settings", Width, height);
+        UiBuild.Place(panel, UiPlace.Centered(0, BelowBanner, Width, height));
         var menu = card.AddComponent<SettingsMenu>();
         menu.activateCheats = settings.DeveloperCodes;
         menu.developerCodes = settings.DeveloperCodeTable;
@@ -47,8 +51,8 @@ internal static class SettingsPanel
         menu.currentQuality = ChoiceRow(scene, panel, 5, "Quality", [("Low", 0), ("Medium", 3), ("High", 5)], menu.SetQualityLevel);
 
         // Built in every build so the menu can hide it; shown only in a build that takes codes.
-        var box = UiBuild.Input(scene, panel, "CheatBox", UiPlace.TopLeft(ControlX, RowY(6) + 5, 560, 52), "Type a code, then Enter", characterLimit: 32);
-        Label(scene, box.SceneObject, "CheatLabel", "Developer code", new UiPlace(new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-20f, 0f), new Vector2(LabelWidth, 52)));
+        var box = UiBuild.Input(scene, panel, "CheatBox", UiPlace.TopLeft(ControlX, RowY(6) + 4, 560, 50), "Type a code, then Enter", characterLimit: 32);
+        Label(scene, box.SceneObject, "CheatLabel", "Developer code", new UiPlace(new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-20f, 0f), new Vector2(LabelWidth, 50)));
         box.OnEndEdit.AddListener(_ => menu.EnterCheat());
         menu.cheatBox = box;
 
@@ -62,13 +66,13 @@ internal static class SettingsPanel
     private static UiSlider VolumeRow(Scene scene, SceneObject panel, int row, string name, string label)
     {
         Label(scene, panel, name + "Label", label, UiPlace.TopLeft(40, RowY(row), LabelWidth, RowHeight - 8));
-        return UiBuild.Slider(scene, panel, name + "Slider", UiPlace.TopLeft(ControlX, RowY(row) + 20, 560, 20), 0f, 1f, 0f);
+        return UiBuild.Slider(scene, panel, name + "Slider", UiPlace.TopLeft(ControlX, RowY(row) + 19, 560, 20), 0f, 1f, 0f);
     }
 
     private static UiToggle OptionRow(Scene scene, SceneObject panel, int row, string name, string label, string detail)
     {
         Label(scene, panel, name + "Label", label, UiPlace.TopLeft(40, RowY(row), LabelWidth, RowHeight - 8));
-        return UiBuild.Toggle(scene, panel, name + "Toggle", UiPlace.TopLeft(ControlX, RowY(row) + 9, 560, 40), detail, false, 26f);
+        return UiBuild.Toggle(scene, panel, name + "Toggle", UiPlace.TopLeft(ControlX, RowY(row) + 8, 560, 40), detail, false, 26f);
     }
 
     /// <summary>A row of choice buttons, each passing its value; returns the label that shows the stored choice.</summary>
@@ -78,7 +82,7 @@ internal static class SettingsPanel
         for (var i = 0; i < choices.Length; i++)
         {
             var value = choices[i].Value;
-            UiBuild.Button(scene, panel, name + choices[i].Label + "Button", UiPlace.TopLeft(ControlX + i * 150f, RowY(row) + 4, 136, 54), choices[i].Label, 26f, MenuChrome.Blue)
+            UiBuild.Button(scene, panel, name + choices[i].Label + "Button", UiPlace.TopLeft(ControlX + i * 150f, RowY(row) + 4, 136, 50), choices[i].Label, 26f, MenuChrome.Blue)
                 .AddListener(() => choose(value));
         }
 

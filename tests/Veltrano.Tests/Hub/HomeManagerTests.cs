@@ -205,6 +205,11 @@ public sealed class HomeManagerTests : IDisposable
         _f.Hub.SettingPanel();
         _f.Frames(1);
         Assert.Equal(1f, menu.musicVolume.Value); // shown as stored now, not as the card last showed it
+        menu.engineVolume.Value = 1f;
+        Assert.Same(HubArt.SoundOff(), _f.Hub.soundImage!.Sprite);
+        _f.Press(Key.Escape);
+        Assert.False(_f.Shown("SettingPanel"));
+        Assert.Same(HubArt.SoundOn(), _f.Hub.soundImage.Sprite); // the button caught up as the card closed
     }
 
     [Fact]
