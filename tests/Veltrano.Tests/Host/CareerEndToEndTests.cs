@@ -19,14 +19,8 @@ public sealed class CareerEndToEndTests : IDisposable
         Directory.CreateDirectory(_run.DataDir);
         File.WriteAllText(Path.Combine(_run.DataDir, "settings.json"),
             """{ "ads": { "loadLatencySeconds": 0, "loadFailureRate": 0 }, "developer": { "keys": true } }""");
-        var script = Path.Combine(AppContext.BaseDirectory, "e2e", "career.script");
-        var prefs = _run.Path("prefs.json");
-        var ui = _run.Path("ui.json");
-
-        var result = _run.Run("--headless", "--dt", "0.0166667", "--seed", "7", "--script", script, "--prefs-json", prefs, "--ui-json", ui);
-
-        Assert.True(result.Code == 0, result.Err + result.Out[^Math.Min(3000, result.Out.Length)..]);
-        using var stored = JsonDocument.Parse(File.ReadAllText(prefs));
+        var result = _run.RunE2eScript("career.script");
+        using var stored = JsonDocument.Parse(File.ReadAllText(_run.PrefsJson));
         var keys = stored.RootElement;
         Assert.Equal(1, Int(keys, "Level1"));
         Assert.Equal(1, Int(keys, "Car2"));
@@ -42,7 +36,7 @@ public sealed class CareerEndToEndTests : IDisposable
         Assert.Equal(shown, Int(keys, "Coins"));
         Assert.True(shown > 0, "no coins were picked up in the race");
         Assert.Equal(500 + 4 * 500, CareerLevels.All[1].Price + CareerPrices.All[2].Price + CareerPrices.All[2].Engine[0] + CareerPrices.All[2].Engine[1]);
-        using var screen = JsonDocument.Parse(File.ReadAllText(ui));
+        using var screen = JsonDocument.Parse(File.ReadAllText(_run.UiJson));
         Assert.Equal(MainMenuScene.Name, screen.RootElement.GetProperty("scene").GetString());
     }
 

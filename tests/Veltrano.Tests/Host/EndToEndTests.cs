@@ -19,14 +19,8 @@ public sealed class EndToEndTests : IDisposable
         // Ads fill at once and never fail, so the one interstitial on the way always shows and is closed.
         Directory.CreateDirectory(_run.DataDir);
         File.WriteAllText(Path.Combine(_run.DataDir, "settings.json"), """{ "ads": { "loadLatencySeconds": 0, "loadFailureRate": 0 } }""");
-        var script = Path.Combine(AppContext.BaseDirectory, "e2e", scriptFile);
-        var prefs = _run.Path("prefs.json");
-        var ui = _run.Path("ui.json");
-
-        var result = _run.Run("--headless", "--dt", "0.0166667", "--seed", "7", "--script", script, "--prefs-json", prefs, "--ui-json", ui);
-
-        Assert.True(result.Code == 0, result.Err + result.Out[^Math.Min(3000, result.Out.Length)..]);
-        using var stored = JsonDocument.Parse(File.ReadAllText(prefs));
+        var result = _run.RunE2eScript(scriptFile);
+        using var stored = JsonDocument.Parse(File.ReadAllText(_run.PrefsJson));
         var keys = stored.RootElement;
         Assert.Equal(1, Value(keys, "pp").GetInt32());
         Assert.Equal("True", Value(keys, "FirstRun").GetString());
@@ -37,28 +31,22 @@ public sealed class EndToEndTests : IDisposable
         var shown = int.Parse(finish[(finish.IndexOf("Coins stored: ", StringComparison.Ordinal) + 14)..].Trim(), System.Globalization.CultureInfo.InvariantCulture);
         Assert.True(shown > Economy.StartCoins, "the run's coins were added to the first start's gift");
         Assert.Equal(shown, Value(keys, "Coins").GetInt32());
-        using var screen = JsonDocument.Parse(File.ReadAllText(ui));
+        using var screen = JsonDocument.Parse(File.ReadAllText(_run.UiJson));
         Assert.Equal(lastScene, screen.RootElement.GetProperty("scene").GetString());
     }
 
     [Fact]
     public void The_settings_card_of_the_main_page_takes_keys_and_clicks_and_stores_what_they_chose()
     {
-        var script = Path.Combine(AppContext.BaseDirectory, "e2e", "settings.script");
-        var prefs = _run.Path("prefs.json");
-        var ui = _run.Path("ui.json");
-
-        var result = _run.Run("--headless", "--dt", "0.0166667", "--seed", "7", "--script", script, "--prefs-json", prefs, "--ui-json", ui);
-
-        Assert.True(result.Code == 0, result.Err + result.Out[^Math.Min(3000, result.Out.Length)..]);
-        using var stored = JsonDocument.Parse(File.ReadAllText(prefs));
+        _run.RunE2eScript("settings.script");
+        using var stored = JsonDocument.Parse(File.ReadAllText(_run.PrefsJson));
         var keys = stored.RootElement;
         Assert.Equal(0.54f, Value(keys, "EngineVolume").GetSingle(), 1e-4);
         Assert.Equal("float", keys.GetProperty("EngineVolume").GetProperty("type").GetString());
         Assert.Equal(0, Value(keys, "ShowDistance").GetInt32());
         Assert.Equal(3, Value(keys, "CoinAudio").GetInt32());
         Assert.Equal(0, Value(keys, "Resolution").GetInt32());
-        using var screen = JsonDocument.Parse(File.ReadAllText(ui));
+        using var screen = JsonDocument.Parse(File.ReadAllText(_run.UiJson));
         Assert.Equal(MainPageScene.Name, screen.RootElement.GetProperty("scene").GetString());
     }
 
@@ -79,7 +67,7 @@ public sealed class EndToEndTests : IDisposable
         // The pause asked for an interstitial, and the wait did close one.
         var waited = result.Out.Split('\n').Last(l => l.Contains("pause-ad.script line 12: waited ", StringComparison.Ordinal));
         Assert.DoesNotContain("waited 0 frames", waited, StringComparison.Ordinal);
-        using var screen = JsonDocument.Parse(File.ReadAllText(ui));
+        using var screen = JsonDocument.Parse(File.ReadAllText(_run.UiJson));
         var texts = screen.RootElement.GetProperty("widgets").EnumerateArray().Select(w => w.GetProperty("name").GetString()).ToList();
         Assert.Contains("ResumeButton", texts);
     }

@@ -35,6 +35,22 @@ internal sealed class HostRun : IDisposable
 
     public HostResult Run(params string[] args) => Run(args, null);
 
+    /// <summary>
+    /// Plays <paramref name="scriptFile"/> of tests/e2e headless at 60 frames a second with seed 7, checks that it ran to
+    /// its end, and leaves the stored keys in <see cref="PrefsJson"/> and the last screen in <see cref="UiJson"/>.
+    /// </summary>
+    public HostResult RunE2eScript(string scriptFile)
+    {
+        var script = System.IO.Path.Combine(AppContext.BaseDirectory, "e2e", scriptFile);
+        var result = Run("--headless", "--dt", "0.0166667", "--seed", "7", "--script", script, "--prefs-json", PrefsJson, "--ui-json", UiJson);
+        Assert.True(result.Code == 0, result.Err + result.Out[^Math.Min(3000, result.Out.Length)..]);
+        return result;
+    }
+
+    public string PrefsJson => Path("prefs.json");
+
+    public string UiJson => Path("ui.json");
+
     /// <summary>Runs <paramref name="host"/>, which writes to <paramref name="output"/> and <paramref name="error"/>.</summary>
     public HostResult Run(GameHost host, StringWriter output, StringWriter error, string[] args)
     {
