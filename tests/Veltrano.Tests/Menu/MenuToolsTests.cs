@@ -15,6 +15,7 @@ public sealed class MenuToolsTests : IDisposable
     private readonly List<string> _activations = new();
     private MenuTools _tools = null!;
     private UiText _label = null!;
+    private UiInputField _box = null!;
 
     public MenuToolsTests()
     {
@@ -26,6 +27,7 @@ public sealed class MenuToolsTests : IDisposable
             _tools.startScore = StartScore;
             _tools.CoinsTXT = _label;
             _tools.developerKeys = DeveloperKeys;
+            _box = UiBuild.Input(scene, UiBuild.Canvas(scene, "Canvas"), "Box", UiPlace.Centered(0, 0, 300, 50), "");
         });
         _engine.Scenes.Register("Other", scene => scene.CreateObject("Nothing"));
     }
@@ -89,6 +91,21 @@ public sealed class MenuToolsTests : IDisposable
         var coins = Keys.Coins.Read(Prefs);
         Press(Key.H);
         Press(Key.V);
+        Assert.Equal(coins, Keys.Coins.Read(Prefs));
+        Assert.True(Prefs.HasKey("FirstRun"));
+    }
+
+    [Fact]
+    public void With_developer_keys_on_letters_typed_into_a_text_box_are_text_not_key_commands()
+    {
+        DeveloperKeys = true;
+        Enter();
+        var coins = Keys.Coins.Read(Prefs);
+        _box.Click();
+        _engine.Input.QueueText("hv");
+        Press(Key.H);
+        Press(Key.V);
+        Assert.Equal("hv", _box.Text);
         Assert.Equal(coins, Keys.Coins.Read(Prefs));
         Assert.True(Prefs.HasKey("FirstRun"));
     }
