@@ -1,6 +1,7 @@
 using System.Numerics;
 using Veltrano.Engine.Rendering;
 using Veltrano.Engine.Rendering.Paint;
+using Veltrano.Game.Content;
 using Veltrano.Game.Content.Art;
 using Veltrano.Game.Content.Tracks;
 
@@ -19,15 +20,16 @@ public static class TrackListArt
     private const int HillsWidth = 410;
     private const int HillsHeight = 102;
 
-    public static Sprite Preview(TrackInfo track)
+    public static Sprite Preview(TrackInfo track) => Landscape("TrackList.Preview." + track.LockName, track.Look, track.Night);
+
+    /// <summary>The small landscape of any course in <paramref name="look"/>'s colours, cached under <paramref name="name"/>.</summary>
+    public static Sprite Landscape(string name, GroundPalette look, bool night)
     {
-        var name = "TrackList.Preview." + track.LockName;
         return SpriteCache.GetOrCreate(name, () =>
         {
             const int w = PreviewWidth, h = PreviewHeight;
-            var look = track.Look;
             var p = new Painter(name, w, h).VerticalGradient(look.SkyTop, look.SkyBottom);
-            if (track.Night) PaintMoonAndStars(p);
+            if (night) PaintMoonAndStars(p);
             else PaintSun(p, look.SkyBottom);
 
             // The hills are painted at the size they take here and dropped after, not kept as full-size bands.
