@@ -41,6 +41,7 @@ public sealed class RaylibInput : EngineModule
         var position = mapping.ToReference(MouseInRenderPixels());
         var down = Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left);
         input.SetPointer(InputSource.Device, position, down);
+        input.QueueWheel(Raylib_cs.Raylib.GetMouseWheelMove());
     }
 
     /// <summary>The mouse in render pixels, which differ from window units on high-density screens.</summary>
