@@ -34,33 +34,36 @@ public static class ItemBrowserScene
         var coins = MenuChrome.CoinBadge(scene, browserCanvas);
         var backButton = MenuChrome.BackButton(scene, browserCanvas);
 
+        // The upgrades first on their canvas, then the cards, so the cards draw over them.
+        var (upgrades, upgrade) = UpgradeScreen.Build(scene, cardCanvas);
+        upgrade.CoinsTXT = coins;
         var (shop, watch) = MenuChrome.NotEnoughCoins(scene, cardCanvas, "ShopOffer", Economy.WatchCoins);
+        upgrade.Shop = shop;
+        var loading = UpgradeScreen.LoadingCard(scene, cardCanvas, upgrade);
         var levels = ItemBrowserPanel.Build(scene, browserCanvas, LevelContents(), coins, shop);
         var vehicles = ItemBrowserPanel.Build(scene, browserCanvas, VehicleContents(), coins, shop);
         levels.nextMen = vehicles.SceneObject;
         vehicles.SceneObject.SetActive(false);
-
-        var upgrades = UpgradePlaceholder(scene, cardCanvas);
         vehicles.nextMen = upgrades;
-        upgrades.SetActive(false);
 
         var watcher = watch.SceneObject.AddComponent<WatchForCoins>();
         watch.AddListener(watcher.Watch);
         watcher.OnWatched.AddListener(() =>
         {
             Keys.Coins.Add(watcher.Engine.Prefs, Economy.WatchCoins);
-            levels.ShowCoins();
+            levels.ShowCoins(); // the browsers and the upgrades share the badge
             shop.SetActive(false);
         });
 
         var keys = scene.CreateObject("BrowserKeys").AddComponent<ItemBrowserKeys>();
         keys.browsers = [levels, vehicles];
-        keys.cards = [shop];
+        keys.cards = [shop, loading];
 
         var home = scene.CreateObject("BackToHub").AddComponent<Load_Scene>();
         home.scene_string = PreviousScene;
         Action back = () =>
         {
+            if (loading.ActiveSelf) return; // the level is on its way
             if (upgrades.ActiveSelf) Swap(upgrades, vehicles.SceneObject);
             else if (vehicles.SceneObject.ActiveSelf) Swap(vehicles.SceneObject, levels.SceneObject);
             else home.OnCheckLoad();
@@ -91,14 +94,5 @@ public static class ItemBrowserScene
             [.. Enumerable.Range(0, count).Select(BrowserArt.Vehicle)],
             [.. VehicleCatalog.All.Select(v => v.DisplayName)],
             [.. Enumerable.Range(0, count).Select(n => CareerPrices.For(n).Price)]);
-    }
-
-    /// <summary>Stands for the upgrade screen until it lands: a card whose button starts the chosen level.</summary>
-    private static SceneObject UpgradePlaceholder(Scene scene, SceneObject canvas)
-    {
-        var (card, panel) = MenuChrome.ShadedCard(scene, canvas, "UpgradePanel", "Upgrades", 640f, 300f, "The upgrades are coming in an update.");
-        UiBuild.Button(scene, panel, "StartButton", UiPlace.At(new(0.5f, 1), 0, -30, 260, 72), "Start race", 30f, MenuChrome.Green)
-            .AddListener(() => scene.Engine.Scenes.LoadScene(GameScenes.Level(Keys.SelectedLevel.Read(scene.Engine.Prefs))));
-        return card;
     }
 }
