@@ -1,6 +1,5 @@
 using Veltrano.Engine.Audio;
 using Veltrano.Engine.Ui;
-using Veltrano.Game.Content.Career;
 using Veltrano.Game.Core;
 using Veltrano.Game.Menu;
 using Veltrano.Game.Scenes;
@@ -20,11 +19,7 @@ internal sealed class BrowserFixture : MenuFixture
     {
         Engine.Scenes.Register(ItemBrowserScene.Name, scene => ItemBrowserScene.Build(scene, Settings));
         Engine.Scenes.Register(ItemBrowserScene.PreviousScene, scene => scene.CreateObject(HubStandIn));
-        for (var n = 0; n < CareerLevels.Count; n++)
-        {
-            var name = GameScenes.Level(n);
-            Engine.Scenes.Register(name, scene => scene.CreateObject(name + "StandIn"));
-        }
+        RegisterLevelStandIns();
 
         StartAds();
     }
