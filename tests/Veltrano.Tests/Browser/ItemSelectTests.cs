@@ -1,4 +1,6 @@
 using Veltrano.Engine.Input;
+using Veltrano.Engine.Ui;
+using Veltrano.Game.Content;
 using Veltrano.Game.Content.Career;
 using Veltrano.Game.Content.Vehicles;
 using Veltrano.Game.Core;
@@ -145,6 +147,23 @@ public sealed class ItemSelectTests : IDisposable
         Assert.Equal(price - 1, _f.Coins);
         Assert.False(Keys.Car(2).Exists(_f.Prefs));
         Assert.True(_f.Shown("VehicleBrowserLock"));
+    }
+
+    [Fact]
+    public void A_video_watched_from_the_shop_card_pays_its_coins_onto_the_badge_and_the_item_can_then_be_bought()
+    {
+        var price = CareerLevels.All[1].Price;
+        Keys.LevelId.Write(_f.Prefs, 1);
+        _f.Open(coins: 20);
+        _f.Levels.Buy();
+        Assert.True(_f.Click("WatchButton"));
+        _f.CloseAdWhenAllowed();
+
+        Assert.Equal(20 + Economy.WatchCoins, _f.Coins);
+        Assert.Equal(NumberText.Of(20 + Economy.WatchCoins), _f.TextOf("CoinText"));
+        Assert.False(_f.Shown("ShopOffer"));
+        Assert.True(_f.Click("LevelBrowserBuyButton"));
+        Assert.Equal(20 + Economy.WatchCoins - price, _f.Coins);
     }
 
     [Fact]
