@@ -1,26 +1,19 @@
 using Veltrano.Engine.Rendering;
 using Veltrano.Engine.Rendering.Paint;
 using Veltrano.Game.Content.Art;
-using Veltrano.Game.Content.Levels;
 using Veltrano.Game.Content.Vehicles;
 
 namespace Veltrano.Game.Scenes;
 
 /// <summary>
-/// The item browsers' pictures: each ladder level's small landscape in its own colours, and each vehicle's showroom
-/// picture centred on a transparent frame of one shape. The browser swaps pictures in fixed frames, so every picture
-/// of one list must share its shape or the frames would stretch them.
+/// The item browsers' vehicle pictures: each vehicle's showroom picture centred on a transparent frame of one shape,
+/// that of the level landscapes (<see cref="LevelPreview"/>). The browser swaps pictures in fixed frames, so every
+/// picture of one list must share its shape or the frames would stretch them.
 /// </summary>
 public static class BrowserArt
 {
     /// <summary>The shape of a vehicle picture's frame, that of the level landscapes.</summary>
     public const int VehicleWidth = TrackListArt.PreviewWidth * 2, VehicleHeight = TrackListArt.PreviewHeight * 2;
-
-    public static Sprite Level(int n)
-    {
-        var course = RaceCourses.Ladder[n];
-        return TrackListArt.Landscape("Browser.Level." + n, course.Look, course.Night);
-    }
 
     public static Sprite Vehicle(int index)
     {

@@ -83,7 +83,7 @@ public static class ItemBrowserScene
     {
         var count = CareerLevels.Count;
         return new("LevelBrowser", ItemType.Level, "Choose a level",
-            [.. Enumerable.Range(0, count).Select(BrowserArt.Level)],
+            [.. Enumerable.Range(0, count).Select(LevelPreview.Of)],
             [.. Enumerable.Range(0, count).Select(n => "Level " + (n + 1) + ": " + CareerLevels.All[n].DisplayName)],
             [.. CareerLevels.All.Select(l => l.Price)]);
     }

@@ -107,6 +107,11 @@ public static class MainMenuScene
         browse.scene_string = GameScenes.ItemBrowser;
         UiBuild.Button(scene, canvas, "BrowseButton", UiPlace.At(new(1, 0), -200, 100, 160, 64), "Browse", 26f, MenuChrome.Grey)
             .AddListener(browse.OnCheckLoad);
+        // The item lists: the same levels and vehicles as scrolling rows, then an upgrade screen with every kind at once.
+        var lists = scene.CreateObject("ToItemLists").AddComponent<Load_Scene>();
+        lists.scene_string = ItemListsScene.Name;
+        UiBuild.Button(scene, canvas, "ListsButton", UiPlace.At(new(1, 0), -24, 100, 160, 64), "Lists", 26f, MenuChrome.Grey)
+            .AddListener(lists.OnCheckLoad);
 
         (string Name, string Label, Action Open)[] tabs =
         [

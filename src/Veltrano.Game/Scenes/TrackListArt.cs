@@ -20,11 +20,12 @@ public static class TrackListArt
     private const int HillsWidth = 410;
     private const int HillsHeight = 102;
 
-    public static Sprite Preview(TrackInfo track) => Landscape("TrackList.Preview." + track.LockName, track.Look, track.Night);
+    public static Sprite Preview(TrackInfo track) => Preview(track.LockName, track.Look, track.Night);
 
-    /// <summary>The small landscape of any course in <paramref name="look"/>'s colours, cached under <paramref name="name"/>.</summary>
-    public static Sprite Landscape(string name, GroundPalette look, bool night)
+    /// <summary>The small landscape of any race scene painted with <paramref name="look"/>, cached under <paramref name="key"/>.</summary>
+    public static Sprite Preview(string key, GroundPalette look, bool night)
     {
+        var name = "TrackList.Preview." + key;
         return SpriteCache.GetOrCreate(name, () =>
         {
             const int w = PreviewWidth, h = PreviewHeight;

@@ -32,7 +32,7 @@ public sealed class ItemSelectTests : IDisposable
         var levels = _f.Levels;
         Assert.Equal(shown, levels.id);
         Assert.Equal(shown, Keys.LevelId.Read(_f.Prefs));
-        Assert.Same(BrowserArt.Level(shown), levels.currentItemImage!.Sprite);
+        Assert.Same(LevelPreview.Of(shown), levels.currentItemImage!.Sprite);
         Assert.Equal(CareerLevels.All[shown].Price.ToString(System.Globalization.CultureInfo.InvariantCulture), levels.CurentValue!.Text);
         Assert.Equal(logged, _f.Lines.Any(l => l.Message.Contains("\"LevelID\"", StringComparison.Ordinal)));
         Assert.Equal(CareerLevels.All[shown].DisplayName, _f.TextOf("LevelBrowserItemName")[("Level " + (shown + 1) + ": ").Length..]);
@@ -48,8 +48,8 @@ public sealed class ItemSelectTests : IDisposable
         levels.NextCar();
         Assert.True(BrowserFixture.Plays(levels, levels.okClip));
         Assert.Equal(1, Keys.LevelId.Read(_f.Prefs));
-        Assert.Same(BrowserArt.Level(0), levels.prevItemImage!.Sprite);
-        Assert.Same(BrowserArt.Level(2), levels.nextItemImage!.Sprite);
+        Assert.Same(LevelPreview.Of(0), levels.prevItemImage!.Sprite);
+        Assert.Same(LevelPreview.Of(2), levels.nextItemImage!.Sprite);
         Assert.Equal(255, levels.prevItemImage.Colour.A); // blank at the first item, shown again one step on
         Assert.Equal(ItemSelect.NextState, animator.CurrentState);
 
@@ -82,7 +82,7 @@ public sealed class ItemSelectTests : IDisposable
         Assert.Equal(first ? 0 : LastLevel, levels.id);
         Assert.Equal(state, levels.currentAnimator.CurrentState);
         Assert.True(BrowserFixture.Blank(first ? levels.prevItemImage! : levels.nextItemImage!));
-        Assert.Same(BrowserArt.Level(first ? 1 : LastLevel - 1), (first ? levels.nextItemImage! : levels.prevItemImage!).Sprite);
+        Assert.Same(LevelPreview.Of(first ? 1 : LastLevel - 1), (first ? levels.nextItemImage! : levels.prevItemImage!).Sprite);
     }
 
     [Theory]
