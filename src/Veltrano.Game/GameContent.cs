@@ -35,6 +35,8 @@ public static class GameContent
         engine.Scenes.Register(Scenes.MainPageScene.Name, scene => MenuPictures.ThenBuild(scene, s => Scenes.MainPageScene.Build(s, settings)));
         engine.Scenes.Register(Scenes.TrackListScene.Name, scene => MenuPictures.ThenBuild(scene, s => Scenes.TrackListScene.Build(s, settings)));
         engine.Scenes.Register(Scenes.MainMenuScene.Name, scene => MenuPictures.ThenBuild(scene, s => Scenes.MainMenuScene.Build(s, settings)));
+        engine.Scenes.Register(Scenes.ItemListsScene.Name, scene => MenuPictures.ThenBuild(scene, Scenes.ItemListsScene.Build));
+        engine.Scenes.Register(Scenes.ItemBrowserScene.Name, scene => MenuPictures.ThenBuild(scene, s => Scenes.ItemBrowserScene.Build(s, settings)));
         engine.Scenes.Register(Scenes.VehicleSettingScene.Name, scene => MenuPictures.ThenBuild(scene, s => Scenes.VehicleSettingScene.Build(s, settings)));
         Scenes.GamePlayScene.Register(engine, settings);
     }

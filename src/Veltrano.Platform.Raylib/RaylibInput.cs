@@ -20,6 +20,8 @@ public sealed class RaylibInput : EngineModule
     private static readonly (Key Key, KeyboardKey Device)[] KeyMap = BuildKeyMap();
     private readonly char[] _typed = new char[64];
     private bool _hadGamepadAxis;
+    private Vector2 _lastMouse = new(float.NaN);
+    private bool _lastMouseDown;
 
     public override void BeforeFrame()
     {
@@ -40,7 +42,12 @@ public sealed class RaylibInput : EngineModule
         var mapping = CanvasMapping.Of(Engine.Display);
         var position = mapping.ToReference(MouseInRenderPixels());
         var down = Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left);
-        input.SetPointer(InputSource.Device, position, down);
+        // Only a mouse that moved or changed its button moves the pointer, so a script's pointer is not put back
+        // where the idle mouse rests each frame.
+        if (position != _lastMouse || down != _lastMouseDown) input.SetPointer(InputSource.Device, position, down);
+        _lastMouse = position;
+        _lastMouseDown = down;
+        input.QueueWheel(Raylib_cs.Raylib.GetMouseWheelMove());
     }
 
     /// <summary>The mouse in render pixels, which differ from window units on high-density screens.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Veltrano.Engine.Core;
 using Veltrano.Engine.Rendering;
+using Veltrano.Engine.Ui;
 
 namespace Veltrano.Engine.Animation;
 
@@ -8,7 +9,8 @@ namespace Veltrano.Engine.Animation;
 /// Plays named <see cref="AnimationClip"/>s on its object, one state at a time, in game time scaled by
 /// <see cref="Speed"/>. A disabled animator is frozen where it is; enabling it carries on (the first enable plays
 /// the first state added, unless a state was already chosen). <see cref="CrossFade"/> blends out of the previous state
-/// (which keeps playing underneath) into the new one.
+/// (which keeps playing underneath) into the new one. On a UI object (one with a <see cref="UiRect"/>) the offsets move
+/// its anchored position, in reference pixels with y down, and the colour tracks tint its <see cref="UiImage"/>.
 /// </summary>
 public sealed class Animator : Component
 {
@@ -24,6 +26,8 @@ public sealed class Animator : Component
     private bool _restCaptured;
     private Vector3 _restPosition;
     private SpriteRenderer? _renderer;
+    private UiRect? _uiRect;
+    private UiImage? _uiImage;
     private Pose _applied;
     private Pose _fadeFrom;
 
@@ -165,14 +169,17 @@ public sealed class Animator : Component
     {
         _restCaptured = true;
         var t = Transform;
-        _restPosition = t.LocalPosition;
+        _uiRect = GetComponent<UiRect>();
+        _uiImage = GetComponent<UiImage>();
+        // A UI object is placed by its anchored position: its transform's position does not move it on screen.
+        _restPosition = _uiRect is null ? t.LocalPosition : new Vector3(_uiRect.AnchoredPosition, 0f);
         _renderer = GetComponent<SpriteRenderer>();
         var m = Matrix4x4.CreateFromQuaternion(t.LocalRotation);
         _applied = new Pose
         {
             Scale = new Vector2(t.LocalScale.X, t.LocalScale.Y),
             Rotation = MathF.Atan2(m.M12, m.M11) / DegreesToRadians,
-            Color = _renderer?.Color ?? Rgba.White,
+            Color = _renderer?.Color ?? _uiImage?.Colour ?? Rgba.White,
             Frame = _renderer?.Sprite,
         };
         _fadeFrom = _applied;
@@ -194,7 +201,12 @@ public sealed class Animator : Component
     {
         var t = Transform;
         if (pose.Offset != _applied.Offset || !_applied.Written)
-            t.LocalPosition = _restPosition + new Vector3(pose.Offset, 0f);
+        {
+            var moved = _restPosition + new Vector3(pose.Offset, 0f);
+            if (_uiRect is not null) _uiRect.AnchoredPosition = new Vector2(moved.X, moved.Y);
+            else t.LocalPosition = moved;
+        }
+
         if (pose.Scale != _applied.Scale || !_applied.Written)
             t.LocalScale = new Vector3(pose.Scale, t.LocalScale.Z);
         if (pose.Rotation != _applied.Rotation || !_applied.Written)
@@ -203,6 +215,10 @@ public sealed class Animator : Component
         {
             if (pose.Color != _applied.Color || !_applied.Written) _renderer.Color = pose.Color;
             if (pose.Frame is not null && !ReferenceEquals(pose.Frame, _applied.Frame)) _renderer.Sprite = pose.Frame;
+        }
+        else if (_uiImage is not null && (pose.Color != _applied.Color || !_applied.Written))
+        {
+            _uiImage.Colour = pose.Color;
         }
 
         _applied = pose;

@@ -26,6 +26,8 @@ public static class SoundSynth
     private static readonly Lazy<SoundClip> s_menuMusic = new(BuildMenuMusic);
     private static readonly Lazy<SoundClip> s_pop = new(BuildPop);
     private static readonly Lazy<SoundClip> s_smash = new(BuildSmash);
+    private static readonly Lazy<SoundClip> s_menuOk = new(BuildMenuOk);
+    private static readonly Lazy<SoundClip> s_menuError = new(BuildMenuError);
 
     /// <summary>A one-second seamless loop of a low engine rumble, to play looped with pitch following the speed.</summary>
     public static SoundClip EngineLoop() => s_engineLoop.Value;
@@ -62,6 +64,12 @@ public static class SoundSynth
 
     /// <summary>A metal crash: clangs of a struck panel over scattering debris.</summary>
     public static SoundClip Smash() => s_smash.Value;
+
+    /// <summary>A light rising two-note tick: a menu step went through.</summary>
+    public static SoundClip MenuOk() => s_menuOk.Value;
+
+    /// <summary>A low, buzzing double thud: a menu refused what was asked.</summary>
+    public static SoundClip MenuError() => s_menuError.Value;
 
     internal static SoundClip BuildEngineLoop()
     {
@@ -164,6 +172,23 @@ public static class SoundSynth
         var hp = new OnePole(3000, Rate);
         buf.AddNoise(0, 0.01f, 0xC11Cu, (x, _) => hp.HighPass(x), t => Pluck(t, 0.0002f, 0.002f), 0.5f);
         return buf.Finish("Click", 0.6f);
+    }
+
+    internal static SoundClip BuildMenuOk()
+    {
+        var buf = new ClipBuffer(0.16f);
+        buf.AddTone(0, 0.06f, NoteHz(76), p => Sine(p) + 0.25f * Sine(2 * p), t => Pluck(t, 0.002f, 0.02f), 0.8f);
+        buf.AddTone(0.05f, 0.11f, NoteHz(83), p => Sine(p) + 0.25f * Sine(2 * p), t => Pluck(t, 0.002f, 0.03f), 1f);
+        return buf.Finish("MenuOk", 0.6f);
+    }
+
+    internal static SoundClip BuildMenuError()
+    {
+        var buf = new ClipBuffer(0.32f);
+        // Two short low square-ish buzzes a little apart, the second lower: the usual "no".
+        buf.AddTone(0, 0.12f, 196, p => SoftSquare(p, 3f), t => Note(t, 0.1f, 0.003f, 0.02f, 0.8f, 0.02f), 0.9f);
+        buf.AddTone(0.15f, 0.16f, 147, p => SoftSquare(p, 3f), t => Note(t, 0.14f, 0.003f, 0.02f, 0.8f, 0.03f), 1f);
+        return buf.Finish("MenuError", 0.7f);
     }
 
     internal static SoundClip BuildPop()

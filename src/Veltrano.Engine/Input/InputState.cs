@@ -25,6 +25,7 @@ public sealed class InputState
     private bool _pointerPressQueued;
     private bool _pointerReleaseQueued;
     private float _gamepadAxis;
+    private float _wheelQueued;
 
     public Vector2 PointerPosition { get; private set; }
 
@@ -33,6 +34,9 @@ public sealed class InputState
     public bool PointerPressed { get; private set; }
 
     public bool PointerReleased { get; private set; }
+
+    /// <summary>How far the mouse wheel turned this frame, in notches: positive away from the player (up), negative towards.</summary>
+    public float WheelDelta { get; private set; }
 
     /// <summary>
     /// While true (a full-screen overlay such as an ad has the screen), keys, the axis and typed text read as idle for
@@ -90,6 +94,12 @@ public sealed class InputState
 
     public void MovePointer(Vector2 position) => PointerPosition = position;
 
+    /// <summary>Adds a turn of the wheel (notches) to the next frame's <see cref="WheelDelta"/>.</summary>
+    public void QueueWheel(float notches)
+    {
+        if (float.IsFinite(notches)) _wheelQueued += notches;
+    }
+
     public void QueueText(ReadOnlySpan<char> text)
     {
         var n = Math.Min(text.Length, _typedQueue.Length - _typedQueueLength);
@@ -117,6 +127,8 @@ public sealed class InputState
         _pointerWasDown = pointerDown;
         _pointerPressQueued = false;
         _pointerReleaseQueued = false;
+        WheelDelta = _wheelQueued;
+        _wheelQueued = 0f;
         MoveQueuedText();
     }
 

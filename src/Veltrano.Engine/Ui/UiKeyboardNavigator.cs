@@ -9,7 +9,8 @@ namespace Veltrano.Engine.Ui;
 /// a text field the keyboard). On a slider Left and Right move its value instead, and Up and Down leave it. A button is reachable
 /// when the pointer could click it at its centre, so a card with a blocking shade keeps the focus on its own buttons.
 /// The first arrow or Enter focuses the button marked <see cref="UiSelectable.KeyboardDefault"/>, else the first in
-/// reading order. Moving the pointer hides the focus ring until the next key.
+/// reading order. Moving the pointer hides the focus ring until the next key. Left and Right are left to a scroll view
+/// on screen that takes them.
 /// </summary>
 internal sealed class UiKeyboardNavigator
 {
@@ -25,6 +26,9 @@ internal sealed class UiKeyboardNavigator
     /// <summary>The scratch list the UI fills with this frame's navigable buttons, in drawing order.</summary>
     public List<UiSelectable> Candidates => _candidates;
 
+    /// <summary>A scroll view on screen takes Left and Right this frame; the focus then moves only up and down.</summary>
+    public bool HorizontalClaimed { get; set; }
+
     public void Update(InputState input, Func<Vector2, UiSelectable?> hitTest)
     {
         var pointer = input.PointerPosition;
@@ -34,8 +38,8 @@ internal sealed class UiKeyboardNavigator
         // One hit test keeps the focus honest (a card may have covered it); the full search waits for a key.
         if (Focus is not null && !IsReachable(Focus, hitTest)) SetFocus(null);
 
-        var direction = input.GetKeyDown(Key.Right) ? new Vector2(1, 0)
-            : input.GetKeyDown(Key.Left) ? new Vector2(-1, 0)
+        var direction = !HorizontalClaimed && input.GetKeyDown(Key.Right) ? new Vector2(1, 0)
+            : !HorizontalClaimed && input.GetKeyDown(Key.Left) ? new Vector2(-1, 0)
             : input.GetKeyDown(Key.Down) ? new Vector2(0, 1)
             : input.GetKeyDown(Key.Up) ? new Vector2(0, -1)
             : Vector2.Zero;

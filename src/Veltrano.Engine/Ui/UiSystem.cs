@@ -248,6 +248,7 @@ public sealed class UiSystem : EngineModule
         SortCanvases();
         _elements.Clear();
         _keyboard.Candidates.Clear();
+        _keyboard.HorizontalClaimed = false;
         for (var i = 0; i < _canvases.Count; i++)
         {
             var root = _canvases[i].SceneObject;
@@ -270,6 +271,7 @@ public sealed class UiSystem : EngineModule
         {
             if (components[i] is not UiElement { IsActiveAndEnabled: true } e) continue;
             _elements.Add(e);
+            if (e is UiScrollView { ArrowKeys: true, IsUsable: true }) _keyboard.HorizontalClaimed = true;
             if (navigable && e is UiSelectable and (IClickable or UiSlider)) _keyboard.Candidates.Add((UiSelectable)e);
         }
 

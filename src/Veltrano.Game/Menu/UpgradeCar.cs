@@ -64,9 +64,9 @@ public class UpgradeCar : Component
     public void LoadUpgrade()
     {
         id = Keys.SelectedCar.Read(base.Engine.Prefs);
-        if (pricesByVehicle is { } lists && id >= 0 && id < lists.Count)
+        if (UpgradeRule.ListsFor(pricesByVehicle, id) is { } lists)
         {
-            for (var i = 0; i < Kinds; i++) _item[i].price = lists[id].Of((UpgradeKind)i);
+            for (var i = 0; i < Kinds; i++) _item[i].price = lists.Of((UpgradeKind)i);
         }
 
         if (contentByVehicle is { } texts && id >= 0 && id < texts.Count)

@@ -21,6 +21,13 @@ public static class UpgradeRule
         _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, null),
     };
 
+    /// <summary>
+    /// The price lists of <paramref name="vehicle"/> in <paramref name="lists"/>, or null where there are no lists or
+    /// the index is outside them (the screen then keeps the lists it was built with).
+    /// </summary>
+    public static VehiclePrices? ListsFor(IReadOnlyList<VehiclePrices>? lists, int vehicle) =>
+        lists is not null && vehicle >= 0 && vehicle < lists.Count ? lists[vehicle] : null;
+
     public static int Level(PreferenceStore prefs, UpgradeKind kind, int vehicle) => Key(kind, vehicle).Read(prefs);
 
     public static bool IsComplete(int level, int[] prices) => level >= prices.Length;

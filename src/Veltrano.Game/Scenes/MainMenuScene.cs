@@ -105,6 +105,15 @@ public static class MainMenuScene
         hub.soundImage = soundButton.TargetImage;
         UiBuild.Button(scene, canvas, "SettingsButton", UiPlace.TopLeft(176, 100, 124, 64), "Settings", 24f, MenuChrome.Grey)
             .AddListener(hub.SettingPanel);
+        var browse = scene.CreateObject("ToItemBrowser").AddComponent<Load_Scene>();
+        browse.scene_string = GameScenes.ItemBrowser;
+        UiBuild.Button(scene, canvas, "BrowseButton", UiPlace.At(new(1, 0), -200, 100, 160, 64), "Browse", 26f, MenuChrome.Grey)
+            .AddListener(browse.OnCheckLoad);
+        // The item lists: the same levels and vehicles as scrolling rows, then an upgrade screen with every kind at once.
+        var lists = scene.CreateObject("ToItemLists").AddComponent<Load_Scene>();
+        lists.scene_string = ItemListsScene.Name;
+        UiBuild.Button(scene, canvas, "ListsButton", UiPlace.At(new(1, 0), -24, 100, 160, 64), "Lists", 26f, MenuChrome.Grey)
+            .AddListener(lists.OnCheckLoad);
 
         (string Name, string Label, Action Open)[] tabs =
         [

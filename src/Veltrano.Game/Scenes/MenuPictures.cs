@@ -8,7 +8,8 @@ namespace Veltrano.Game.Scenes;
 
 /// <summary>
 /// Paints the menus' pictures on a worker thread while the boot screen is up: the house ads' jeeps, every vehicle's
-/// showroom picture (the main page's parade and the garage), the track previews and the padlocks. The pictures land
+/// showroom picture (the main page's parade and the garage), the track and level previews, the item browsers' vehicle
+/// pictures and the padlocks. The pictures land
 /// in the shared, thread-safe picture cache; a menu builder that finds them there only places objects. Then it drives
 /// the garage's vehicle trials (<see cref="VehicleTrial"/>), so the garage finds its bars' figures ready. It belongs to
 /// one engine: without it (tests, tools, headless runs) the builders paint what they need themselves.
@@ -85,6 +86,18 @@ public sealed class MenuPictures : EngineModule
 
         foreach (var model in VehicleCatalog.All) list.Add(() => VehicleArt.Showroom(model.Stats));
         foreach (var track in TrackTable.All) list.Add(() => TrackListArt.Preview(track));
+        for (var n = 0; n < Content.Levels.RaceCourses.LadderLength; n++)
+        {
+            var level = n;
+            list.Add(() => LevelPreview.Of(level));
+        }
+
+        for (var v = 0; v < VehicleCatalog.Count; v++)
+        {
+            var vehicle = v;
+            list.Add(() => BrowserArt.Vehicle(vehicle));
+        }
+
         list.Add(() => MenuArt.Padlock());
         list.Add(() => MenuArt.Road());
         return list;

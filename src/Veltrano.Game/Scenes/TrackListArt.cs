@@ -1,6 +1,7 @@
 using System.Numerics;
 using Veltrano.Engine.Rendering;
 using Veltrano.Engine.Rendering.Paint;
+using Veltrano.Game.Content;
 using Veltrano.Game.Content.Art;
 using Veltrano.Game.Content.Tracks;
 
@@ -19,15 +20,17 @@ public static class TrackListArt
     private const int HillsWidth = 410;
     private const int HillsHeight = 102;
 
-    public static Sprite Preview(TrackInfo track)
+    public static Sprite Preview(TrackInfo track) => Preview(track.LockName, track.Look, track.Night);
+
+    /// <summary>The small landscape of any race scene painted with <paramref name="look"/>, cached under <paramref name="key"/>.</summary>
+    public static Sprite Preview(string key, GroundPalette look, bool night)
     {
-        var name = "TrackList.Preview." + track.LockName;
+        var name = "TrackList.Preview." + key;
         return SpriteCache.GetOrCreate(name, () =>
         {
             const int w = PreviewWidth, h = PreviewHeight;
-            var look = track.Look;
             var p = new Painter(name, w, h).VerticalGradient(look.SkyTop, look.SkyBottom);
-            if (track.Night) PaintMoonAndStars(p);
+            if (night) PaintMoonAndStars(p);
             else PaintSun(p, look.SkyBottom);
 
             // The hills are painted at the size they take here and dropped after, not kept as full-size bands.

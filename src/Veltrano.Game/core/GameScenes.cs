@@ -12,6 +12,12 @@ public static class GameScenes
     /// <summary>The home hub (levels, vehicles, upgrades): where a level scene's Next and Exit lead.</summary>
     public const string MainMenu = "Main_Menu";
 
+    /// <summary>The item lists: a scrolling level list, then a scrolling vehicle list, then the all-kinds upgrade screen.</summary>
+    public const string ItemLists = "Item_Lists";
+
+    /// <summary>The item browsers: one level, then one vehicle at a time, then the upgrades.</summary>
+    public const string ItemBrowser = "Item_Browser";
+
     /// <summary>The prefix of the level scenes that the hub starts: "Level" + the level's number.</summary>
     public const string LevelPrefix = "Level";
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Veltrano.Engine.Animation;
 using Veltrano.Engine.Core;
 using Veltrano.Engine.Rendering;
+using Veltrano.Engine.Ui;
 using Veltrano.Tests.Engine;
 
 namespace Veltrano.Tests.Effects;
@@ -121,5 +122,35 @@ public sealed class AnimatorTests
         Assert.Contains("\"Jump\"", e.Message);
         Assert.Contains("\"Idle\", \"Go\"", e.Message);
         Assert.Throws<ArgumentException>(() => a.CrossFade("jump", 0.2f));
+    }
+    [Fact]
+    public void On_a_ui_element_the_offsets_move_its_anchored_position_and_the_colour_tints_its_image()
+    {
+        UiRect rect = null!;
+        UiImage image = null!;
+        Animator animator = null!;
+        using var f = new EngineFixture(scene =>
+        {
+            var canvas = UiBuild.Canvas(scene, "Canvas");
+            image = UiBuild.Image(scene, canvas, "Picture", UiPlace.Centered(30, 40, 200, 100), Rgba.White);
+            rect = image.GetComponent<UiRect>()!;
+            animator = image.SceneObject.AddComponent<Animator>();
+            animator.AddState("Still", new AnimationClip("Still"));
+            animator.AddState("Pop", new AnimationClip("Pop") { OffsetY = Curve.Of(0f, -20f, 1f, 0f), ScaleX = Curve.Of(0f, 2f, 1f, 1f), Alpha = Curve.Of(0f, 0f, 1f, 1f) });
+        });
+        f.Frames(2, Step);
+        Assert.Equal(new Vector2(30, 40), rect.AnchoredPosition); // the still first state leaves it be
+
+        animator.CrossFade("Pop", 0.003f);
+        f.Frames(10, Step); // halfway through the pop
+        Assert.Equal(30f, rect.AnchoredPosition.X, 3);
+        Assert.Equal(30f, rect.AnchoredPosition.Y, 1);
+        Assert.Equal(300f, image.ScreenRect.Width, 0);
+        Assert.InRange(image.Colour.A, 126, 129);
+        Assert.Equal(Vector3.Zero, image.Transform.LocalPosition); // the transform's position does not place a UI element
+
+        f.Frames(20, Step);
+        Assert.Equal(new Vector2(30, 40), rect.AnchoredPosition);
+        Assert.Equal(255, image.Colour.A);
     }
 }

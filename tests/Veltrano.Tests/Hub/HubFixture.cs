@@ -1,5 +1,4 @@
 using Veltrano.Engine.Ui;
-using Veltrano.Game.Content.Career;
 using Veltrano.Game.Core;
 using Veltrano.Game.Menu;
 using Veltrano.Game.Scenes;
@@ -20,11 +19,7 @@ internal sealed class HubFixture : MenuFixture
     {
         Engine.Scenes.Register(MainMenuScene.Name, scene => MainMenuScene.Build(scene, Settings));
         Engine.Scenes.Register(MainMenuScene.PreviousScene, scene => scene.CreateObject(MainPageStandIn));
-        for (var n = 0; n < CareerLevels.Count; n++)
-        {
-            var name = GameScenes.Level(n);
-            Engine.Scenes.Register(name, scene => scene.CreateObject(name + "StandIn"));
-        }
+        RegisterLevelStandIns();
 
         StartAds();
     }

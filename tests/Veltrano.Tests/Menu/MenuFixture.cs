@@ -7,6 +7,7 @@ using Veltrano.Engine.Storage;
 using Veltrano.Engine.Ui;
 using Veltrano.Game.AdsScripts;
 using Veltrano.Game.Content;
+using Veltrano.Game.Content.Career;
 using Veltrano.Game.Core;
 using Veltrano.Game.Core.Settings;
 using Veltrano.Game.Scenes;
@@ -69,6 +70,16 @@ internal class MenuFixture : IDisposable
         Engine.Scenes.LoadScene(ServicesScene);
         AdsManager.instance!.StartAdsCalling();
         Frames(3);
+    }
+
+    /// <summary>Stand-ins for the level scenes "Level0" … that the career's menus start, each one object named after its scene.</summary>
+    protected void RegisterLevelStandIns()
+    {
+        for (var n = 0; n < CareerLevels.Count; n++)
+        {
+            var name = GameScenes.Level(n);
+            Engine.Scenes.Register(name, scene => scene.CreateObject(name + "StandIn"));
+        }
     }
 
     public void Frames(int n)

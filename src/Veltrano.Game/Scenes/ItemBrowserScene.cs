@@ -1,0 +1,99 @@
+using Veltrano.Engine.Core;
+using Veltrano.Engine.Ui;
+using Veltrano.Game.AdsScripts;
+using Veltrano.Game.Content;
+using Veltrano.Game.Content.Career;
+using Veltrano.Game.Content.Vehicles;
+using Veltrano.Game.Core;
+using Veltrano.Game.Core.Settings;
+using Veltrano.Game.Menu;
+
+namespace Veltrano.Game.Scenes;
+
+/// <summary>
+/// "Item_Browser", reached from the home hub's Browse button: the levels one at a time, then (choosing one) the
+/// vehicles one at a time, then (choosing one) the upgrades, whose start loads the chosen level. Back or Escape steps
+/// back the same way, and from the levels to the hub. The prices are the hub's, so both agree on what a thing costs.
+/// </summary>
+public static class ItemBrowserScene
+{
+    public const string Name = GameScenes.ItemBrowser;
+
+    /// <summary>Where Back leads from the level browser.</summary>
+    public const string PreviousScene = GameScenes.MainMenu;
+
+    public static void Build(Scene scene, BuildSettings settings)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        AdServicesBuild.AddSceneServices(scene);
+        MenuChrome.Backdrop(scene);
+        // The browsers take the arrow keys themselves, so their canvas has no keyboard focus; the cards and the
+        // upgrades go on one above it that has.
+        var browserCanvas = UiBuild.Canvas(scene, "BrowserCanvas", sortingOrder: 1);
+        var cardCanvas = UiBuild.Canvas(scene, "CardCanvas", sortingOrder: 2, keyboard: true);
+        var coins = MenuChrome.CoinBadge(scene, browserCanvas);
+        var backButton = MenuChrome.BackButton(scene, browserCanvas);
+
+        // The upgrades first on their canvas, then the cards, so the cards draw over them.
+        var (upgrades, upgrade) = UpgradeScreen.Build(scene, cardCanvas);
+        upgrade.CoinsTXT = coins;
+        UiBuild.Text(scene, upgrades, "UpgradeTitle", UiPlace.TopLeft(0, MenuChrome.BelowBanner + 8 - HubPlace.PanelTop, HubPlace.PanelWidth, 64), "Upgrade your vehicle", 50f, MenuChrome.Gold);
+        var (shop, watch) = MenuChrome.NotEnoughCoins(scene, cardCanvas, "ShopOffer", Economy.WatchCoins);
+        upgrade.Shop = shop;
+        var loading = UpgradeScreen.LoadingCard(scene, cardCanvas, upgrade);
+        var levels = ItemBrowserPanel.Build(scene, browserCanvas, LevelContents(), coins, shop);
+        var vehicles = ItemBrowserPanel.Build(scene, browserCanvas, VehicleContents(), coins, shop);
+        levels.nextMen = vehicles.SceneObject;
+        vehicles.SceneObject.SetActive(false);
+        vehicles.nextMen = upgrades;
+
+        var watcher = watch.SceneObject.AddComponent<WatchForCoins>();
+        watch.AddListener(watcher.Watch);
+        watcher.OnWatched.AddListener(() =>
+        {
+            Keys.Coins.Add(watcher.Engine.Prefs, Economy.WatchCoins);
+            levels.ShowCoins(); // the browsers and the upgrades share the badge
+            shop.SetActive(false);
+        });
+
+        var keys = scene.CreateObject("BrowserKeys").AddComponent<ItemBrowserKeys>();
+        keys.browsers = [levels, vehicles];
+        keys.cards = [shop, loading];
+
+        var home = scene.CreateObject("BackToHub").AddComponent<Load_Scene>();
+        home.scene_string = PreviousScene;
+        Action back = () =>
+        {
+            if (loading.ActiveSelf) return; // the level is on its way
+            if (upgrades.ActiveSelf) Swap(upgrades, vehicles.SceneObject);
+            else if (vehicles.SceneObject.ActiveSelf) Swap(vehicles.SceneObject, levels.SceneObject);
+            else home.OnCheckLoad();
+        };
+        backButton.AddListener(back);
+        MenuChrome.BackKey(scene, back, shop);
+    }
+
+    private static void Swap(SceneObject from, SceneObject to)
+    {
+        from.SetActive(false);
+        to.SetActive(true);
+    }
+
+    private static ItemBrowserPanel.Contents LevelContents()
+    {
+        var count = CareerLevels.Count;
+        return new("LevelBrowser", ItemType.Level, "Choose a level",
+            [.. Enumerable.Range(0, count).Select(LevelPreview.Of)],
+            [.. Enumerable.Range(0, count).Select(n => "Level " + (n + 1) + ": " + CareerLevels.All[n].DisplayName)],
+            [.. CareerLevels.All.Select(l => l.Price)]);
+    }
+
+    private static ItemBrowserPanel.Contents VehicleContents()
+    {
+        var count = VehicleCatalog.Count;
+        return new("VehicleBrowser", ItemType.Car, "Choose a vehicle",
+            [.. Enumerable.Range(0, count).Select(BrowserArt.Vehicle)],
+            [.. VehicleCatalog.All.Select(v => v.DisplayName)],
+            [.. Enumerable.Range(0, count).Select(n => CareerPrices.For(n).Price)]);
+    }
+}
