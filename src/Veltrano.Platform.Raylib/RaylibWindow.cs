@@ -280,17 +280,27 @@ public sealed unsafe class RaylibWindow : IDisposable
     }
 
     /// <summary>
-    /// Gives the window <paramref name="size"/> in windowed mode, shrunk to fit the monitor. Full screen stays as it
-    /// is and goes back to this size when left.
+    /// Gives the window <paramref name="size"/> in windowed mode, shrunk to fit the monitor less room for the title
+    /// bar and the desktop's panels, and centred on it. Full screen stays as it is and goes back to this size when
+    /// left.
     /// </summary>
     public void SetWindowedSize(WindowSize size)
     {
         var monitor = Raylib_cs.Raylib.GetCurrentMonitor();
-        var fit = size.FitInside(new WindowSize(Raylib_cs.Raylib.GetMonitorWidth(monitor), Raylib_cs.Raylib.GetMonitorHeight(monitor)));
+        var screenWidth = Raylib_cs.Raylib.GetMonitorWidth(monitor);
+        var screenHeight = Raylib_cs.Raylib.GetMonitorHeight(monitor);
+        // Raylib knows no work area: a window as tall as the monitor would put its title bar off screen.
+        var fit = size.FitInside(new WindowSize(screenWidth - screenWidth / 20, screenHeight - screenHeight / 10));
         _windowedWidth = fit.Width;
         _windowedHeight = fit.Height;
         if (IsFullscreen) return;
         Raylib_cs.Raylib.SetWindowSize(fit.Width, fit.Height);
+        if (screenWidth > 0 && screenHeight > 0)
+        {
+            var corner = Raylib_cs.Raylib.GetMonitorPosition(monitor);
+            Raylib_cs.Raylib.SetWindowPosition((int)corner.X + (screenWidth - fit.Width) / 2, (int)corner.Y + (screenHeight - fit.Height) / 2);
+        }
+
         SyncDisplay();
         _engine.Log.Info($"Windowed {fit.Width}x{fit.Height}");
     }
