@@ -28,6 +28,12 @@ public sealed class UiScrollView : UiSelectable
     /// <summary>How far the pointer must move before a press counts as a drag rather than a tap.</summary>
     public float DragThreshold = 8f;
 
+    /// <summary>
+    /// The scale of the content's entries one stop or more from the centre; the centred one is drawn at 1 and those
+    /// between at a scale between the two, so the row shows which entry is current. 1 leaves the entries alone.
+    /// </summary>
+    public float EdgeScale = 1f;
+
     /// <summary>Left and Right move one stop while the view is usable.</summary>
     public bool ArrowKeys = true;
 
@@ -149,6 +155,15 @@ public sealed class UiScrollView : UiSelectable
     {
         if (Content is null) return;
         Content.AnchoredPosition = new Vector2(Offset, Content.AnchoredPosition.Y);
+        if (EdgeScale == 1f || Step <= 0f) return;
+        var children = Content.Transform.ChildList;
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (children[i].SceneObject.GetComponent<UiRect>() is not { } entry) continue;
+            var away = Math.Clamp(MathF.Abs(entry.AnchoredPosition.X + Offset) / Step, 0f, 1f);
+            var scale = 1f + (EdgeScale - 1f) * away;
+            children[i].LocalScale = new Vector3(scale, scale, 1f);
+        }
     }
 
     private float GoalOf(int stop) => -stop * Step;

@@ -1,5 +1,3 @@
-using Veltrano.Engine.Core;
-using Veltrano.Engine.Ui;
 using Veltrano.Game.Core;
 
 namespace Veltrano.Game.Menu;
@@ -9,43 +7,33 @@ namespace Veltrano.Game.Menu;
 /// is the current one; a vehicle is owned when "Car" + index holds 3. Buying tests the centred vehicle's ownership
 /// but chooses and buys the vehicle it is given, so the scene passes the centred one.
 /// </summary>
-public class CarSelect : Component
+public class CarSelect : ScrollingItemList
 {
-    public int id;
-    public UiText? CoinsTXT;
-    public int[] priceList = [];
-    public UiText?[] levelTexts = [];
-    public SceneObject?[] locks = [];
-    public SceneObject? shop;
-    public SceneObject? nextMenu;
-    public SceneObject? currentMenu;
+    protected override string EntryName => "vehicle";
 
-    private int Count => Math.Min(priceList.Length, locks.Length);
+    protected override IntKey KeyOf(int index) => Keys.Car(index);
 
-    protected override void OnStart() => ItemListRule.HideOpenLocks(Engine.Prefs, locks, Keys.Car);
+    protected override void OnStart() => HideOpenLocks();
 
     public void SetCarID(int num) => id = num;
 
-    public bool IsOwned(int index) => index >= 0 && StoredCodes.IsUnlockedInItemLists(Keys.Car(index).Read(Engine.Prefs));
-
     public void Buy(int num)
     {
-        if (!ItemListRule.InList(this, "vehicle", num, Count)) return;
-        var prefs = Engine.Prefs;
-        if (IsOwned(id))
+        if (!InList(num)) return;
+        if (IsOpen(id))
         {
-            Keys.SelectedCar.Write(prefs, num);
-            ItemListRule.MoveOn(nextMenu, currentMenu);
+            Keys.SelectedCar.Write(Engine.Prefs, num);
+            MoveOn();
             return;
         }
 
-        ItemListRule.TryBuy(prefs, Keys.Car(num), priceList[num], locks[num], CoinsTXT, shop);
+        TryBuy(num);
     }
 
     public void Select()
     {
-        if (!ItemListRule.InList(this, "vehicle", id, Count) || !IsOwned(id)) return;
+        if (!InList(id) || !IsOpen(id)) return;
         Keys.SelectedCar.Write(Engine.Prefs, id);
-        ItemListRule.MoveOn(nextMenu, currentMenu);
+        MoveOn();
     }
 }

@@ -26,6 +26,7 @@ internal static class ItemListRow
         var view = viewObject.AddComponent<UiScrollView>();
         view.Step = Step;
         view.Stops = count;
+        view.EdgeScale = 0.86f; // the centred card stands out a little
         var content = UiBuild.Element(scene, viewObject, name + "Content", UiPlace.Centered(0, 0, 0, ItemListCard.Height));
         view.Content = content.GetComponent<UiRect>();
         var centre = UiBuild.Element(scene, viewObject, name + "Centre", UiPlace.Centered(0, 0, 0, 0));

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Veltrano.Engine.Core;
+using Veltrano.Engine.Rendering;
 using Veltrano.Engine.Ui;
 using Veltrano.Game.AdsScripts;
 using Veltrano.Game.Content;
@@ -56,8 +57,8 @@ public static class ItemListsScene
         Action stepBack = () =>
         {
             if (loading.ActiveSelf) return; // the race is on its way
-            if (upgradePanel.ActiveSelf) ItemListRule.MoveOn(carPanel, upgradePanel);
-            else if (carPanel.ActiveSelf) ItemListRule.MoveOn(levelPanel, carPanel);
+            if (upgradePanel.ActiveSelf) Show(carPanel, upgradePanel);
+            else if (carPanel.ActiveSelf) Show(levelPanel, carPanel);
             else home.OnCheckLoad();
         };
         back.AddListener(stepBack);
@@ -66,66 +67,64 @@ public static class ItemListsScene
 
     private static (SceneObject Panel, LevelSelect List) LevelList(Scene scene, SceneObject canvas, UiText coins)
     {
-        var count = CareerLevels.Count;
-        var row = ItemListRow.Build(scene, canvas, "Level", "Choose a level", count);
-        var list = row.Panel.AddComponent<LevelSelect>();
-        list.CoinsTXT = coins;
-        list.priceList = CareerLevels.All.Select(level => level.Price).ToArray();
-        list.levelTexts = new UiText?[count];
-        list.locks = new SceneObject?[count];
-        for (var i = 0; i < count; i++)
-        {
-            var card = ItemListCard.Build(scene, row.Content, "LevelEntry", i, i * ItemListRow.Step, LevelPreview.Of(i),
-                CareerLevels.All[i].DisplayName, "Level " + (i + 1) + ": ready to race");
-            list.levelTexts[i] = card.Price;
-            list.locks[i] = card.Lock;
-            Entry(card.Root, row.Centre, i).levelSelect = list;
-        }
-
-        row.ActionLabel.current = () => list.id;
-        row.ActionLabel.isOpen = list.IsOpen;
-        row.ActionLabel.buyTexts = BuyTexts(list.priceList);
-        // The action passes the centred entry, the one the player sees.
-        row.Action.AddListener(() => list.Buy(list.id));
+        var (row, list) = Row<LevelSelect>(scene, canvas, coins, "Level", "Choose a level", CareerLevels.All.Select(level => level.Price).ToArray(),
+            i => (LevelPreview.Of(i), CareerLevels.All[i].DisplayName, "Level " + (i + 1) + ": ready to race"), (entry, levels) => entry.levelSelect = levels);
+        Wire(row, list, list.Buy);
         return (row.Panel, list);
     }
 
     private static (SceneObject Panel, CarSelect List) CarList(Scene scene, SceneObject canvas, UiText coins)
     {
-        var count = VehicleCatalog.Count;
-        var row = ItemListRow.Build(scene, canvas, "Car", "Choose a vehicle", count);
-        var list = row.Panel.AddComponent<CarSelect>();
-        list.CoinsTXT = coins;
-        list.priceList = Enumerable.Range(0, count).Select(v => CareerPrices.For(v).Price).ToArray();
-        list.levelTexts = new UiText?[count];
-        list.locks = new SceneObject?[count];
-        for (var i = 0; i < count; i++)
-        {
-            var model = VehicleCatalog.All[i];
-            var card = ItemListCard.Build(scene, row.Content, "CarEntry", i, i * ItemListRow.Step, VehicleArt.Showroom(model.Stats),
-                model.DisplayName, "In your garage");
-            card.Price.Text = list.priceList[i].ToString(CultureInfo.InvariantCulture);
-            list.levelTexts[i] = card.Price;
-            list.locks[i] = card.Lock;
-            Entry(card.Root, row.Centre, i).carSelect = list;
-        }
-
-        row.ActionLabel.current = () => list.id;
-        row.ActionLabel.isOpen = list.IsOwned;
-        row.ActionLabel.buyTexts = BuyTexts(list.priceList);
+        var prices = Enumerable.Range(0, VehicleCatalog.Count).Select(v => CareerPrices.For(v).Price).ToArray();
+        var (row, list) = Row<CarSelect>(scene, canvas, coins, "Car", "Choose a vehicle", prices,
+            i => (VehicleArt.Showroom(VehicleCatalog.All[i].Stats), VehicleCatalog.All[i].DisplayName, "In your garage"), (entry, cars) => entry.carSelect = cars);
         // Buying tests the centred vehicle but chooses the one it is given: the centred one, so a player who sees an
         // owned vehicle in the middle always moves on with that vehicle.
-        row.Action.AddListener(() => list.Buy(list.id));
+        Wire(row, list, list.Buy);
         row.Panel.AddComponent<ItemListStart>().Set(row.View, () => Keys.SelectedCar.Read(list.Engine.Prefs));
         return (row.Panel, list);
     }
 
-    private static CurrentSelected Entry(SceneObject card, SceneObject centre, int index)
+    /// <summary>A list's screen: its row of cards at <paramref name="prices"/>, each card reporting to the list when centred.</summary>
+    private static (ItemListRow.Parts Row, T List) Row<T>(Scene scene, SceneObject canvas, UiText coins, string name, string title, int[] prices,
+        Func<int, (Sprite Picture, string Title, string OpenLine)> entry, Action<CurrentSelected, T> report) where T : ScrollingItemList, new()
     {
-        var entry = card.AddComponent<CurrentSelected>();
-        entry.id = index;
-        entry.centerPoint = centre;
-        return entry;
+        var count = prices.Length;
+        var row = ItemListRow.Build(scene, canvas, name, title, count);
+        var list = row.Panel.AddComponent<T>();
+        list.CoinsTXT = coins;
+        list.priceList = prices;
+        list.levelTexts = new UiText?[count];
+        list.locks = new SceneObject?[count];
+        for (var i = 0; i < count; i++)
+        {
+            var (picture, entryTitle, openLine) = entry(i);
+            var card = ItemListCard.Build(scene, row.Content, name + "Entry", i, i * ItemListRow.Step, picture, entryTitle, openLine);
+            card.Price.Text = prices[i].ToString(CultureInfo.InvariantCulture);
+            list.levelTexts[i] = card.Price;
+            list.locks[i] = card.Lock;
+            var selected = card.Root.AddComponent<CurrentSelected>();
+            selected.id = i;
+            selected.centerPoint = row.Centre;
+            report(selected, list);
+        }
+
+        return (row, list);
+    }
+
+    /// <summary>The button under the row: its label follows the centred entry, and pressing it passes that entry to <paramref name="buy"/>.</summary>
+    private static void Wire(ItemListRow.Parts row, ScrollingItemList list, Action<int> buy)
+    {
+        row.ActionLabel.current = () => list.id;
+        row.ActionLabel.isOpen = list.IsOpen;
+        row.ActionLabel.buyTexts = BuyTexts(list.priceList);
+        row.Action.AddListener(() => buy(list.id));
+    }
+
+    private static void Show(SceneObject shown, SceneObject hidden)
+    {
+        shown.SetActive(true);
+        hidden.SetActive(false);
     }
 
     private static string[] BuyTexts(int[] prices) =>

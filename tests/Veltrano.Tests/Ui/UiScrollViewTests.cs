@@ -24,6 +24,7 @@ public sealed class UiScrollViewTests
             _view = viewObject.AddComponent<UiScrollView>();
             _view.Stops = 5;
             _view.Step = 300f;
+            _view.EdgeScale = 0.8f;
             var content = UiBuild.Element(scene, viewObject, "Content", UiPlace.Centered(0, 0, 0, 200));
             for (var i = 0; i < 5; i++) UiBuild.Image(scene, content, "Entry" + i, UiPlace.Centered(i * 300, 0, 200, 160), Veltrano.Engine.Rendering.Rgba.White);
             _view.Content = content.GetComponent<UiRect>();
@@ -50,6 +51,7 @@ public sealed class UiScrollViewTests
         Assert.Equal(-200f, _view.Offset);
         Assert.Equal(-200f, _view.Content!.AnchoredPosition.X);
         Assert.True(_view.IsDragging);
+        Assert.Equal(1f - 0.2f / 3f, f.Engine.FindByName("Entry1")!.Transform.LocalScale.X, 4); // a third of a stop from the centre
         f.Up(Centre - new Vector2(200, 0));
         Assert.Equal(1, _view.Target);
         f.Frames(2);
@@ -58,6 +60,8 @@ public sealed class UiScrollViewTests
         Assert.True(_view.IsSettled);
         Assert.Equal(-300f, _view.Offset);
         Assert.Empty(_taps); // a drag is no tap
+        // The centred entry at full size, its neighbours and those beyond them at the edge scale.
+        Assert.Equal([0.8f, 1f, 0.8f, 0.8f], Enumerable.Range(0, 4).Select(i => f.Engine.FindByName("Entry" + i)!.Transform.LocalScale.X));
     }
 
     [Fact]
