@@ -158,21 +158,7 @@ public class ItemSelect : Component
     public void Buy()
     {
         if (CurrentUnlocked) return;
-        var prefs = Engine.Prefs;
-        var price = itemsPrice[id];
-        var coins = Keys.Coins.Read(prefs);
-        if (coins < price)
-        {
-            CoinShortfall.Open(shopOffer, price, coins);
-            return;
-        }
-
-        using (prefs.Batch()) // the coins go only with the unlock
-        {
-            Keys.Coins.Write(prefs, coins - price);
-            StateKey(id).Write(prefs, StoredCodes.Unlocked);
-        }
-
+        if (!CoinPurchase.TryBuy(Engine.Prefs, itemsPrice[id], StateKey(id), StoredCodes.Unlocked, shopOffer, out _)) return;
         lockIcon?.SetActive(false);
         ShowCoins();
     }

@@ -53,23 +53,9 @@ public abstract class ScrollingItemList : Component
     /// </summary>
     protected void TryBuy(int index)
     {
-        var prefs = Engine.Prefs;
-        var price = priceList[index];
-        var coins = Keys.Coins.Read(prefs);
-        if (coins < price)
-        {
-            CoinShortfall.Open(shop, price, coins);
-            return;
-        }
-
-        using (prefs.Batch()) // the coins go only with the entry
-        {
-            Keys.Coins.Write(prefs, coins - price);
-            KeyOf(index).Write(prefs, StoredCodes.Unlocked);
-        }
-
+        if (!CoinPurchase.TryBuy(Engine.Prefs, priceList[index], KeyOf(index), StoredCodes.Unlocked, shop, out var balance)) return;
         locks[index]?.SetActive(false);
-        if (CoinsTXT is not null) CoinsTXT.Text = (coins - price).ToString(CultureInfo.InvariantCulture);
+        if (CoinsTXT is not null) CoinsTXT.Text = balance.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>From this list's screen to the next one.</summary>

@@ -123,23 +123,14 @@ public class Upgrade : Component
         var prefs = base.Engine.Prefs;
         var level = LevelOf(kind);
         if (UpgradeRule.IsComplete(level, prices)) return;
-        var price = UpgradeRule.NextPrice(level, prices);
-        var coins = Keys.Coins.Read(prefs);
-        if (coins < price)
+        if (!CoinPurchase.TryBuy(prefs, UpgradeRule.NextPrice(level, prices), UpgradeRule.Key(kind, id), level + 1, Shop, out var balance))
         {
-            CoinShortfall.Open(Shop, price, coins);
             Play(Caution);
             return;
         }
 
         Play(Buy);
-        using (prefs.Batch()) // the coins go only with the step
-        {
-            Keys.Coins.Write(prefs, coins - price);
-            UpgradeRule.Key(kind, id).Write(prefs, level + 1);
-        }
-
-        SetText(CoinsTXT, (coins - price).ToString(CultureInfo.InvariantCulture));
+        SetText(CoinsTXT, balance.ToString(CultureInfo.InvariantCulture));
         SetText(levelLabel, string.Create(CultureInfo.InvariantCulture, $"Level : {level + 1} / {prices.Length}"));
         SetText(priceLabel, PriceLabel(level + 1, prices));
     }
