@@ -47,14 +47,7 @@ public static class ItemBrowserScene
         vehicles.SceneObject.SetActive(false);
         vehicles.nextMen = upgrades;
 
-        var watcher = watch.SceneObject.AddComponent<WatchForCoins>();
-        watch.AddListener(watcher.Watch);
-        watcher.OnWatched.AddListener(() =>
-        {
-            Keys.Coins.Add(watcher.Engine.Prefs, Economy.WatchCoins);
-            levels.ShowCoins(); // the browsers and the upgrades share the badge
-            shop.SetActive(false);
-        });
+        WatchCoinsCard.Wire(watch, shop, _ => levels.ShowCoins()); // the browsers and the upgrades share the badge
 
         var keys = scene.CreateObject("BrowserKeys").AddComponent<ItemBrowserKeys>();
         keys.browsers = [levels, vehicles];

@@ -134,14 +134,7 @@ public static class ItemListsScene
     private static SceneObject ShopCard(Scene scene, SceneObject canvas, UiText coins)
     {
         var (shop, watch) = MenuChrome.NotEnoughCoins(scene, canvas, "ShopPanel", Economy.WatchCoins);
-        var watcher = watch.SceneObject.AddComponent<WatchForCoins>();
-        watch.AddListener(watcher.Watch);
-        watcher.OnWatched.AddListener(() =>
-        {
-            Keys.Coins.Add(watcher.Engine.Prefs, Economy.WatchCoins);
-            coins.Text = Keys.Coins.Read(watcher.Engine.Prefs).ToString(CultureInfo.InvariantCulture);
-            shop.SetActive(false);
-        });
+        WatchCoinsCard.Wire(watch, shop, balance => coins.Text = balance.ToString(CultureInfo.InvariantCulture));
         return shop;
     }
 }

@@ -57,14 +57,7 @@ public static class MainMenuScene
         var backButton = BuildTopBar(scene, canvas, hub);
 
         var (purchase, watch) = MenuChrome.NotEnoughCoins(scene, canvas, "PurchasePanel", Economy.WatchCoins);
-        var watcher = watch.SceneObject.AddComponent<WatchForCoins>();
-        watch.AddListener(watcher.Watch);
-        watcher.OnWatched.AddListener(() =>
-        {
-            Keys.Coins.Add(watcher.Engine.Prefs, Economy.WatchCoins);
-            hub.UpdateCoin();
-            hub.ClosePurchase();
-        });
+        WatchCoinsCard.Wire(watch, purchase, _ => hub.UpdateCoin());
         hub.purchasePanel = purchase;
         levels.purchasePanel = purchase;
         vehicles.purchasePanel = purchase;

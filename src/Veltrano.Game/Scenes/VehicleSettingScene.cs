@@ -66,14 +66,7 @@ public static class VehicleSettingScene
 
         var (notEnough, watch) = MenuChrome.NotEnoughCoins(scene, canvas, "Notenough", Economy.WatchCoins);
         garage.Notenough = notEnough;
-        var watcher = watch.SceneObject.AddComponent<WatchForCoins>();
-        watch.AddListener(watcher.Watch);
-        watcher.OnWatched.AddListener(() =>
-        {
-            var coins = Keys.Coins.Add(watcher.Engine.Prefs, Economy.WatchCoins);
-            coinText.Text = NumberText.Of(coins);
-            notEnough.SetActive(false);
-        });
+        WatchCoinsCard.Wire(watch, notEnough, coins => coinText.Text = NumberText.Of(coins));
         row.blockers = [notEnough];
 
         var (loading, bar) = MenuChrome.LoadingCard(scene, canvas, "Loading");
