@@ -37,6 +37,9 @@ public class EulerGet : Component
     /// <summary><see cref="EulerZ"/> reduced to 0..360.</summary>
     public double eularSimple;
 
+    /// <summary>How strongly the body is turned back: 1 for every car, more for a player who asked for assistance.</summary>
+    public float rightingScale = 1f;
+
     // Reused each frame so the per-frame conversion allocates nothing.
     private readonly double[,] _matrix = new double[3, 3];
     private readonly double[] _angles = new double[3];
@@ -89,7 +92,7 @@ public class EulerGet : Component
         if (EulerZ < 0) eularSimple += FullTurn;
         // The push is the frame's share of game time: added in full each frame it grew with the frame rate (2.9
         // times at 144 frames a second) and piled up over a pause, all of it acting at the first step after resume.
-        var torque = TiltTorque(eularSimple) * Engine.Time.FrameDelta * ReferenceFrameRate;
+        var torque = TiltTorque(eularSimple) * rightingScale * Engine.Time.FrameDelta * ReferenceFrameRate;
         if (torque != 0f) _body?.AddTorque(torque, ForceMode2D.Force);
     }
 

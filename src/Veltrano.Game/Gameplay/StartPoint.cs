@@ -55,6 +55,7 @@ public class StartPoint : Component
         PlayerModel = PlayerIndex();
         var player = Engine.Instantiate(cars[PlayerModel], Transform.Position, Transform.Rotation);
         playerCar = ControllerOf(player);
+        ControlAssistance.Apply(Engine.Prefs, player);
         StartRoutine(LoadAiCarsForAbTest());
     }
 

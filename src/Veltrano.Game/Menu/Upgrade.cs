@@ -53,7 +53,13 @@ public class Upgrade : Component
     /// <summary>The level's load once <see cref="StartGame"/> has begun it; the overlay's bar follows it.</summary>
     public SceneLoad? levelLoad;
 
-    protected override void OnStart() => LoadUpgrade();
+    protected override void OnStart()
+    {
+        // The switch shows what the race will do: the assistance it stores acts on the player's car, so a screen
+        // that always opened with it off would hide an assistance still on.
+        ControllAsist?.SetIsOnWithoutNotify(Gameplay.ControlAssistance.IsOn(base.Engine.Prefs));
+        LoadUpgrade();
+    }
 
     // Back to the vehicles and another one chosen: the screen moves to it, so a step is never bought for the
     // vehicle shown before (the screen starts only once a scene visit).

@@ -37,7 +37,6 @@ public static class ItemBrowserScene
         // The upgrades first on their canvas, then the cards, so the cards draw over them.
         var (upgrades, upgrade) = UpgradeScreen.Build(scene, cardCanvas);
         upgrade.CoinsTXT = coins;
-        UiBuild.Text(scene, upgrades, "UpgradeTitle", UiPlace.TopLeft(0, MenuChrome.BelowBanner + 8 - HubPlace.PanelTop, HubPlace.PanelWidth, 64), "Upgrade your vehicle", 50f, MenuChrome.Gold);
         var (shop, watch) = MenuChrome.NotEnoughCoins(scene, cardCanvas, "ShopOffer", Economy.WatchCoins);
         upgrade.Shop = shop;
         var loading = UpgradeScreen.LoadingCard(scene, cardCanvas, upgrade);

@@ -36,8 +36,6 @@ public static class ItemListsScene
         var (levelPanel, levels) = LevelList(scene, canvas, coins);
         var (carPanel, cars) = CarList(scene, canvas, coins);
         var (upgradePanel, upgrades) = UpgradeScreen.Build(scene, canvas);
-        UiBuild.Text(scene, upgradePanel, "UpgradeTitle", UiPlace.TopLeft(0, MenuChrome.BelowBanner + 5 - HubPlace.PanelTop, HubPlace.PanelWidth, 70),
-            "Upgrade and race", 56f, MenuChrome.Gold);
         upgrades.CoinsTXT = coins;
         levels.nextMenu = carPanel;
         levels.currentMenu = levelPanel;

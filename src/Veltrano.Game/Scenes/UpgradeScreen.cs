@@ -36,6 +36,8 @@ public static class UpgradeScreen
         upgrades.Buy = SoundSynth.Coin();
         upgrades.Caution = SoundSynth.Horn();
 
+        UiBuild.Text(scene, panel, "UpgradeTitle", UiPlace.TopLeft(0, MenuChrome.BelowBanner + 5 - HubPlace.PanelTop, HubPlace.PanelWidth, 70),
+            "Upgrade and race", 56f, MenuChrome.Gold);
         var choice = UiBuild.Text(scene, panel, "UpgradeChoice", UiPlace.TopLeft(0, 0, HubPlace.PanelWidth, 40), "", 32f, MenuChrome.Gold);
         panel.AddComponent<HubChoiceLabel>().label = choice;
 

@@ -122,11 +122,12 @@ public sealed class UpgradeTests : IDisposable
     }
 
     [Fact]
-    public void The_assistance_switch_is_stored_as_3_or_0_once_the_frame_ends_and_is_not_restored_at_start()
+    public void The_assistance_switch_opens_showing_the_stored_state_and_is_stored_as_3_or_0_once_the_frame_ends()
     {
         Keys.Assistance.Write(Prefs, StoredCodes.OptionOn);
         var screen = OpenSmallScreen(coins: 0);
-        Assert.False(screen.ControllAsist!.IsOn);
+        Assert.True(screen.ControllAsist!.IsOn);
+        Assert.Equal(StoredCodes.OptionOn, Keys.Assistance.Read(Prefs));
 
         foreach (var (on, stored) in new[] { (false, StoredCodes.OptionOff), (true, StoredCodes.OptionOn) })
         {
