@@ -69,6 +69,18 @@ public sealed class BuildSettingsTests : IDisposable
     }
 
     [Fact]
+    public void A_misspelt_code_table_is_reported_once_by_its_name_alone()
+    {
+        File.WriteAllText(OverridePath, """{ "developer": { "codetable": { "goldrush-123": "coins+5", "opensesame-x1": "levels-all" } } }""");
+
+        var s = BuildSettingsReader.LoadFor(_dir.Path, _dir.Log);
+
+        Assert.Equal(BuildSettingsReader.Shipped, s);
+        Assert.Single(_dir.Warnings, l => l.Message.Contains("\"developer.codetable (and what is under it)\""));
+        Assert.DoesNotContain(_dir.Lines, l => l.Message.Contains("goldrush") || l.Message.Contains("opensesame"));
+    }
+
+    [Fact]
     public void An_override_can_switch_the_codes_on_and_replace_their_table()
     {
         File.WriteAllText(OverridePath, """{ "developer": { "codes": true, "codeTable": { "goldrush-12ab": "coins+5", "opensesame-x1": "levels-all" } } }""");

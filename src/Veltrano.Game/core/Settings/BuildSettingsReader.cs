@@ -74,11 +74,14 @@ public static class BuildSettingsReader
             return;
         }
 
+        var unknown = new HashSet<string>(StringComparer.Ordinal);
         foreach (var (path, element) in overrides)
         {
             var kind = KindOf(path);
             if (kind is null)
-                log.Warning($"Ignoring \"{path}\" in {overridePath}: there is no such setting.");
+            {
+                if (unknown.Add(Named(path))) log.Warning($"Ignoring \"{Named(path)}\" in {overridePath}: there is no such setting.");
+            }
             else if (!TryConvert(element, kind.Value, out var value, out var why))
                 log.Warning($"Ignoring \"{path}\" in {overridePath}: {why}. The build's value stays.");
             else
@@ -87,6 +90,17 @@ public static class BuildSettingsReader
                 log.Info($"Setting \"{path}\" comes from {overridePath}.");
             }
         }
+    }
+
+    /// <summary>
+    /// An unknown setting's path as the log may show it: its section and name, not the names nested under them, which
+    /// in a misspelt code table would be the codes themselves.
+    /// </summary>
+    private static string Named(string path)
+    {
+        var first = path.IndexOf('.', StringComparison.Ordinal);
+        var second = first < 0 ? -1 : path.IndexOf('.', first + 1);
+        return second < 0 ? path : path[..second] + " (and what is under it)";
     }
 
     private static SettingKind? KindOf(string path)
