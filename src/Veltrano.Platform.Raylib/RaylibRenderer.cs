@@ -223,7 +223,10 @@ public sealed unsafe class RaylibRenderer : EngineModule
         return n;
     }
 
-    public override void ReleaseUnused() => _textures.ReleaseUnused();
+    public override void ReleaseUnused()
+    {
+        if (_textures.ReleaseUnused() > 0) NativeHeapTrim.Run();
+    }
 
     public override void Dispose()
     {
