@@ -19,6 +19,9 @@ internal sealed class ScriptPlayer
     private long _lastRan;
     private long _waitingSince = -1;
     private long _escapeSentAt = -1;
+    private string _soughtName = string.Empty;
+    private IClickable? _foundClickable;
+    private Action<SceneObject>? _visitForClickable;
 
     public ScriptPlayer(InputScript script, IHostWindow? window)
     {
@@ -146,22 +149,29 @@ internal sealed class ScriptPlayer
     private string Where(ScriptCommand command) => $"{_script.FileName} line {command.Line}";
 
     /// <summary>The first enabled clickable component of the first active object so named, in hierarchy order.</summary>
-    private static IClickable? FindClickable(GameEngine engine, string name)
+    private IClickable? FindClickable(GameEngine engine, string name)
     {
-        IClickable? found = null;
-        engine.ForEachObject(obj =>
-        {
-            if (found is not null || !obj.ActiveInHierarchy || !string.Equals(obj.Name, name, StringComparison.Ordinal)) return;
-            for (var i = 0; i < obj.ComponentCount; i++)
-            {
-                var component = obj.GetComponentAt(i);
-                if (component is IClickable clickable && component.IsActiveAndEnabled)
-                {
-                    found = clickable;
-                    return;
-                }
-            }
-        });
+        // The search state lives in fields and the visitor is made once: a wait runs this every frame, and a
+        // capturing lambda would allocate each time.
+        _soughtName = name;
+        _foundClickable = null;
+        engine.ForEachObject(_visitForClickable ??= VisitForClickable);
+        var found = _foundClickable;
+        _foundClickable = null;
         return found;
+    }
+
+    private void VisitForClickable(SceneObject obj)
+    {
+        if (_foundClickable is not null || !obj.ActiveInHierarchy || !string.Equals(obj.Name, _soughtName, StringComparison.Ordinal)) return;
+        for (var i = 0; i < obj.ComponentCount; i++)
+        {
+            var component = obj.GetComponentAt(i);
+            if (component is IClickable clickable && component.IsActiveAndEnabled)
+            {
+                _foundClickable = clickable;
+                return;
+            }
+        }
     }
 }

@@ -16,6 +16,9 @@ namespace Veltrano.Platform.Raylib;
 /// </summary>
 public sealed unsafe class RaylibRenderer : EngineModule
 {
+    /// <summary>Below this, packed garbage is left for the collector's own time.</summary>
+    private const long CollectAfterFreedBytes = 2_000_000;
+
     private readonly TextureCache _textures = new();
     private readonly Random _shakeNoise = new();
     private RaylibUiPainter? _painter;
@@ -52,6 +55,20 @@ public sealed unsafe class RaylibRenderer : EngineModule
         if (device.CurrentToast is { } toast) DrawToast(painter, toast);
         if (ShowOverlay) DrawStatsOverlay();
         painter.EndFrame();
+        GiveBackPackedPictures();
+    }
+
+    /// <summary>
+    /// The pictures a scene packed as they went up stay in the managed heap as garbage until a full collection: in a
+    /// race that allocates nothing none comes, and they were held at full size all race. Once a scene's uploads have
+    /// settled and freed more than <see cref="CollectAfterFreedBytes"/>, one compacting collection gives the space back
+    /// (a few milliseconds, in the frames a scene starts with, as the scene change's own collection is).
+    /// </summary>
+    private void GiveBackPackedPictures()
+    {
+        if (!_textures.PackingFreed(CollectAfterFreedBytes)) return;
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
     }
 
     private void DrawWorld(RenderWorld world, Camera camera, int width, int height)
@@ -206,7 +223,10 @@ public sealed unsafe class RaylibRenderer : EngineModule
         return n;
     }
 
-    public override void ReleaseUnused() => _textures.ReleaseUnused();
+    public override void ReleaseUnused()
+    {
+        if (_textures.ReleaseUnused() > 0) NativeHeapTrim.Run();
+    }
 
     public override void Dispose()
     {

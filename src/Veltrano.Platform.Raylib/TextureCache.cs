@@ -7,7 +7,8 @@ namespace Veltrano.Platform.Raylib;
 /// GPU copies of the game's pictures: each <see cref="PixelImage"/> is uploaded on first use and again when its
 /// <see cref="PixelImage.Version"/> changes (same size: the pixels are replaced in place). Smooth pictures are
 /// sampled bilinearly, others as crisp pixels; repeating ones wrap. <see cref="ReleaseUnused"/> frees the copies of
-/// pictures not drawn since the previous release.
+/// pictures not drawn since the previous release. Once uploaded, a picture's pixels are packed (<see cref="PixelImage.Pack"/>),
+/// so the process does not hold every picture of the run at full size beside its texture.
 /// </summary>
 internal sealed unsafe class TextureCache : IDisposable
 {
@@ -15,6 +16,10 @@ internal sealed unsafe class TextureCache : IDisposable
     private readonly List<PixelImage> _stale = new();
 
     public int Count => _entries.Count;
+
+    /// <summary>Full-size bytes of the pictures packed since <see cref="PackingFreed"/> last said so.</summary>
+    private long _freedBytes;
+    private bool _uploadedThisFrame;
 
     /// <summary>False on quality levels that draw every picture as crisp pixels.</summary>
     public bool SmoothAllowed { get; set; } = true;
@@ -27,7 +32,14 @@ internal sealed unsafe class TextureCache : IDisposable
         ref var entry = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrAddDefault(_entries, image, out var exists);
         var smooth = image.Smooth && SmoothAllowed;
         if (!exists)
+        {
             entry = new Entry { Texture = Upload(image, smooth), Version = image.Version, Smooth = smooth, Repeat = image.Repeat, Content = Bounds(image) };
+            // The texture is the copy that is drawn; the picture's own pixels wait packed until they are needed again.
+            // A picture changed after its upload is not packed again (see below), so one redrawn every frame never
+            // packs and unpacks every frame.
+            if (image.Pack()) _freedBytes += (long)image.Width * image.Height * 4;
+            _uploadedThisFrame = true;
+        }
         else if (entry.Version != image.Version)
         {
             fixed (Rgba* pixels = image.Pixels) Raylib_cs.Raylib.UpdateTexture(entry.Texture, pixels);
@@ -45,6 +57,19 @@ internal sealed unsafe class TextureCache : IDisposable
         entry.Used = true;
         content = entry.Content;
         return entry.Texture;
+    }
+
+    /// <summary>
+    /// Ends a frame's uploads: true once a frame uploads nothing after packing freed at least <paramref name="bytes"/>
+    /// (a scene's pictures go up over its first frames), and then counts afresh.
+    /// </summary>
+    public bool PackingFreed(long bytes)
+    {
+        var settled = !_uploadedThisFrame;
+        _uploadedThisFrame = false;
+        if (!settled || _freedBytes < bytes) return false;
+        _freedBytes = 0;
+        return true;
     }
 
     /// <summary>Frees the textures of pictures that were not drawn since the last call; returns how many.</summary>

@@ -315,16 +315,41 @@ public sealed class GameEngine : IDisposable
             if (obj.ActiveInHierarchy && string.Equals(obj.Tag, tag, StringComparison.Ordinal)) into.Add(obj);
         });
 
+    // Each level is visited from a copy, so a visit may add or remove objects; the copies are pooled arrays, since
+    // tools (the input script's waits) walk the scene every frame and a frame must not allocate.
     private static void VisitScene(Scene scene, Action<SceneObject> visit)
     {
-        foreach (var root in scene.RootList.ToArray()) VisitBelow(root, visit);
+        var roots = scene.RootList;
+        var count = roots.Count;
+        var copy = System.Buffers.ArrayPool<SceneObject>.Shared.Rent(count);
+        roots.CopyTo(copy);
+        try
+        {
+            for (var i = 0; i < count; i++) VisitBelow(copy[i], visit);
+        }
+        finally
+        {
+            System.Buffers.ArrayPool<SceneObject>.Shared.Return(copy, clearArray: true);
+        }
     }
 
     private static void VisitBelow(SceneObject obj, Action<SceneObject> visit)
     {
         if (obj.IsDestroyed) return;
         visit(obj);
-        foreach (var child in obj.Transform.ChildList.ToArray()) VisitBelow(child.SceneObject, visit);
+        var children = obj.Transform.ChildList;
+        var count = children.Count;
+        if (count == 0) return;
+        var copy = System.Buffers.ArrayPool<Transform>.Shared.Rent(count);
+        children.CopyTo(copy);
+        try
+        {
+            for (var i = 0; i < count; i++) VisitBelow(copy[i].SceneObject, visit);
+        }
+        finally
+        {
+            System.Buffers.ArrayPool<Transform>.Shared.Return(copy, clearArray: true);
+        }
     }
 
     /// <summary>True once <see cref="Dispose"/> ran; nothing of this engine is live any more.</summary>

@@ -1,3 +1,6 @@
+using System.IO.Compression;
+using System.Runtime.InteropServices;
+
 namespace Veltrano.Engine.Rendering;
 
 /// <summary>
@@ -13,7 +16,7 @@ public sealed class PixelImage
         Name = name;
         Width = width;
         Height = height;
-        Pixels = new Rgba[width * height];
+        _pixels = new Rgba[width * height];
     }
 
     public string Name { get; }
@@ -22,8 +25,51 @@ public sealed class PixelImage
 
     public int Height { get; }
 
-    /// <summary>Row-major pixels, <see cref="Width"/> per row.</summary>
-    public Rgba[] Pixels { get; }
+    private readonly Lock _packGate = new();
+    private Rgba[]? _pixels;
+    private byte[]? _packed;
+
+    /// <summary>Row-major pixels, <see cref="Width"/> per row (unpacked first if <see cref="Pack"/> put them away).</summary>
+    public Rgba[] Pixels => _pixels ?? Unpack();
+
+    /// <summary>True while the pixels are held compressed (see <see cref="Pack"/>).</summary>
+    public bool IsPacked => _pixels is null;
+
+    /// <summary>
+    /// Puts the pixels away compressed until someone asks for them again. A drawing backend that keeps its own copy
+    /// (a texture) calls this after uploading: a picture then stops costing its full size twice for the whole run, and
+    /// is unpacked only if it must be uploaded again (its texture was freed) or is read or painted on.
+    /// Painted pictures are mostly clear or flat colour and pack to a small part of their size.
+    /// </summary>
+    /// <returns>Whether the pixels were packed now (false: already packed, or they did not compress).</returns>
+    public bool Pack()
+    {
+        lock (_packGate)
+        {
+            if (_pixels is not { } pixels) return false;
+            var bytes = MemoryMarshal.AsBytes(pixels.AsSpan());
+            var buffer = new byte[BrotliEncoder.GetMaxCompressedLength(bytes.Length)];
+            // Quality 1: packing runs while a scene loads or starts, where speed matters more than the last few bytes.
+            if (!BrotliEncoder.TryCompress(bytes, buffer, out var written, quality: 1, window: 22)) return false;
+            _packed = buffer.AsSpan(0, written).ToArray();
+            _pixels = null;
+            return true;
+        }
+    }
+
+    private Rgba[] Unpack()
+    {
+        lock (_packGate)
+        {
+            if (_pixels is { } unpacked) return unpacked;
+            var pixels = new Rgba[Width * Height];
+            if (!BrotliDecoder.TryDecompress(_packed, MemoryMarshal.AsBytes(pixels.AsSpan()), out var written) || written != pixels.Length * 4)
+                throw new InvalidDataException($"The packed pixels of \"{Name}\" do not unpack to {Width}x{Height}.");
+            _packed = null;
+            _pixels = pixels;
+            return pixels;
+        }
+    }
 
     /// <summary>Bumped by <see cref="MarkChanged"/> so that uploaded copies know to refresh.</summary>
     public int Version { get; private set; }

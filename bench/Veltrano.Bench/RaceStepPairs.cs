@@ -1,0 +1,78 @@
+using System.Diagnostics;
+using System.Globalization;
+using Veltrano.Engine.Core;
+using Veltrano.Engine.Physics;
+
+namespace Veltrano.Bench;
+
+/// <summary>
+/// The race step against its floor, measured in pairs: <c>race-step [--rounds N] [--blocks N] [--steps N]</c>. Each
+/// round starts a fresh warm race and its bare-library copy (as <see cref="RaceStepBenchmark"/> does), then takes turns:
+/// a block of bare steps, then a block of game frames over the same stretch of race, and so on. Each pair of blocks
+/// ran under the same load, so its ratio is steadier than two benchmarks run one after the other on a busy machine
+/// (there the baseline's own mean moved by half between runs). Prints each round's median ratio and, over all pairs,
+/// the median with its quartiles.
+/// </summary>
+public static class RaceStepPairs
+{
+    public const string Command = "race-step";
+
+    public static void Run(string[] args)
+    {
+        var rounds = Option(args, "--rounds", 7);
+        var blocks = Option(args, "--blocks", 16);
+        var steps = Option(args, "--steps", 25);
+        using var engine = WarmRace.CreateEngine();
+        var all = new List<double>();
+        var bareMicros = new List<double>();
+        var gameMicros = new List<double>();
+        Console.WriteLine($"{rounds} rounds of {blocks} pairs, {steps} steps a block (µs a step: bare, game; ratio)");
+        for (var round = 1; round <= rounds; round++)
+        {
+            WarmRace.Start(engine);
+            var physics = PhysicsWorld.Of(engine);
+            var tagged = new List<SceneObject>();
+            engine.FindAllWithTag(Veltrano.Game.Content.VehicleTemplates.CarTag, tagged);
+            var cars = tagged.Select(o => o.GetComponent<RigidBody2D>()!.Link!.Body).ToList();
+            var bare = new BareRaceWorld(physics.AetherWorld, cars, physics.Iterations);
+            var ratios = new List<double>();
+            for (var block = 0; block < blocks; block++)
+            {
+                var started = Stopwatch.GetTimestamp();
+                for (var i = 0; i < steps; i++) bare.Step();
+                var bareTime = Stopwatch.GetElapsedTime(started).TotalMicroseconds / steps;
+                started = Stopwatch.GetTimestamp();
+                for (var i = 0; i < steps; i++) engine.Tick(0.02);
+                var gameTime = Stopwatch.GetElapsedTime(started).TotalMicroseconds / steps;
+                ratios.Add(gameTime / bareTime);
+                bareMicros.Add(bareTime);
+                gameMicros.Add(gameTime);
+            }
+
+            all.AddRange(ratios);
+            Console.WriteLine($"round {round}: ratio median {Format(Quantile(ratios, 0.5))} (bare {Format(Quantile(bareMicros[^blocks..], 0.5))}, game {Format(Quantile(gameMicros[^blocks..], 0.5))})");
+        }
+
+        Console.WriteLine($"all pairs: ratio median {Format(Quantile(all, 0.5))}, quartiles {Format(Quantile(all, 0.25))}–{Format(Quantile(all, 0.75))}; " +
+                          $"bare {Format(Quantile(bareMicros, 0.5))} µs, game {Format(Quantile(gameMicros, 0.5))} µs a step (medians)");
+    }
+
+    private static double Quantile(List<double> values, double q)
+    {
+        var sorted = values.Order().ToList();
+        var at = q * (sorted.Count - 1);
+        var low = (int)Math.Floor(at);
+        var high = Math.Min(low + 1, sorted.Count - 1);
+        return sorted[low] + (sorted[high] - sorted[low]) * (at - low);
+    }
+
+    private static string Format(double value) => value.ToString("0.00", CultureInfo.InvariantCulture);
+
+    private static int Option(string[] args, string name, int fallback)
+    {
+        var at = Array.IndexOf(args, name);
+        return at >= 0 && at + 1 < args.Length && int.TryParse(args[at + 1], NumberStyles.None, CultureInfo.InvariantCulture, out var value) && value > 0
+            ? value
+            : fallback;
+    }
+}
