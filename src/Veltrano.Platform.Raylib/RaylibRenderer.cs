@@ -109,11 +109,14 @@ public sealed unsafe class RaylibRenderer : EngineModule
         if (renderer.Sprite is not { } sprite || renderer.Color.A == 0) return;
         var matrix = renderer.Transform.LocalToWorld;
         if (!SpritePlacement.TryPlace(matrix, sprite.WorldSize, sprite.Pivot, renderer.FlipX, renderer.FlipY, out var place)) return;
-        var texture = _textures.Get(sprite.Image, out var content);
-        var source = new Rectangle(0, 0, texture.Width, texture.Height);
+        var image = sprite.Image;
+        var texture = _textures.GetShared(image, out var content, out var at);
+        var source = new Rectangle(0, 0, image.Width, image.Height);
         var size = place.Size;
         var origin = place.Origin;
-        if (!ContentCrop.Apply(ref source, ref size, ref origin, content, texture.Width, texture.Height, place.MirrorX, place.MirrorY, cropX: true, cropY: true)) return;
+        if (!ContentCrop.Apply(ref source, ref size, ref origin, content, image.Width, image.Height, place.MirrorX, place.MirrorY, cropX: true, cropY: true)) return;
+        source.X += at.X;
+        source.Y += at.Y;
         Draw(texture, source, place with { Size = size, Origin = origin }, renderer.Color);
     }
 
@@ -167,8 +170,8 @@ public sealed unsafe class RaylibRenderer : EngineModule
         var particles = emitter.Particles;
         if (particles.Length == 0) return;
         var sprite = emitter.DrawnSprite;
-        var texture = _textures.Get(sprite.Image);
-        var source = new Rectangle(0, 0, texture.Width, texture.Height);
+        var texture = _textures.GetShared(sprite.Image, out _, out var onSheet);
+        var source = new Rectangle(onSheet.X, onSheet.Y, sprite.Image.Width, sprite.Image.Height);
         var aspect = sprite.WorldSize.Y / sprite.WorldSize.X;
         for (var i = 0; i < particles.Length; i++)
         {

@@ -48,8 +48,8 @@ internal sealed unsafe class RaylibUiPainter : IUiPainter, IDisposable
     {
         fillAmount = Math.Clamp(fillAmount, 0f, 1f);
         if (fillAmount <= 0f || rect.Width <= 0 || rect.Height <= 0 || tint.A == 0) return;
-        var texture = _textures.Get(sprite.Image);
-        var source = new Rectangle(0, 0, texture.Width * fillAmount, texture.Height);
+        var texture = _textures.GetShared(sprite.Image, out _, out var at);
+        var source = new Rectangle(at.X, at.Y, sprite.Image.Width * fillAmount, sprite.Image.Height);
         var screen = Mapping.ToScreen(rect);
         // Raylib turns about the destination's position, so the rectangle is placed by its pivot.
         var origin = new Vector2(pivot.X * screen.Width, pivot.Y * screen.Height);

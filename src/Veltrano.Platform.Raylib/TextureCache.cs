@@ -14,8 +14,13 @@ internal sealed unsafe class TextureCache : IDisposable
 {
     private readonly Dictionary<PixelImage, Entry> _entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<PixelImage> _stale = new();
+    private readonly Dictionary<PixelImage, SheetEntry> _onSheets = new(ReferenceEqualityComparer.Instance);
+    private readonly List<TextureSheet> _sheets = new();
 
-    public int Count => _entries.Count;
+    /// <summary>Texels a side of each shared sheet: 4 MB a sheet, and room for a race's small pictures.</summary>
+    public const int SheetSize = 1024;
+
+    public int Count => _entries.Count + _onSheets.Count;
 
     /// <summary>Full-size bytes of the pictures packed since <see cref="PackingFreed"/> last said so.</summary>
     private long _freedBytes;
@@ -60,6 +65,62 @@ internal sealed unsafe class TextureCache : IDisposable
     }
 
     /// <summary>
+    /// Like <see cref="Get(PixelImage, out Rectangle)"/>, for pictures drawn whole or by part of their own rectangle
+    /// (never repeated or read past their edge): a small picture is put on a shared sheet, so draws from different
+    /// pictures stop breaking Raylib's batch. <paramref name="at"/> is where the picture's top-left texel is in the
+    /// texture returned; its size is the picture's own, and <paramref name="content"/> is relative to the picture.
+    /// A picture redrawn after it went up gets a texture of its own from then on, so it never fills sheets frame after
+    /// frame.
+    /// </summary>
+    public Texture2D GetShared(PixelImage image, out Rectangle content, out System.Numerics.Vector2 at)
+    {
+        at = default;
+        if (image.Repeat || !TextureSheet.Takes(image.Width, image.Height, SheetSize)) return Get(image, out content);
+        ref var entry = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrAddDefault(_onSheets, image, out var exists);
+        if (exists && entry.Sheet is null)
+        {
+            entry.Used = true; // redrawn: lives on its own texture while it is drawn
+            return Get(image, out content);
+        }
+        var smooth = image.Smooth && SmoothAllowed;
+        if (exists && entry.Version != image.Version)
+        {
+            entry.Sheet!.Remove(image.Width, image.Height);
+            entry = new SheetEntry { Sheet = null };
+            return Get(image, out content);
+        }
+
+        if (exists && entry.Sheet!.Smooth != smooth)
+        {
+            entry.Sheet.Remove(image.Width, image.Height);
+            exists = false;
+        }
+
+        if (!exists)
+        {
+            var sheet = SheetFor(image, smooth, out var place);
+            entry = new SheetEntry { Sheet = sheet, At = new System.Numerics.Vector2(place.X, place.Y), Version = image.Version, Content = Bounds(image) };
+            if (image.Pack()) _freedBytes += (long)image.Width * image.Height * 4;
+            _uploadedThisFrame = true;
+        }
+
+        entry.Used = true;
+        content = entry.Content;
+        at = entry.At;
+        return entry.Sheet!.Texture;
+    }
+
+    private TextureSheet SheetFor(PixelImage image, bool smooth, out (int X, int Y) place)
+    {
+        foreach (var sheet in _sheets)
+            if (sheet.Smooth == smooth && sheet.TryAdd(image, out place)) return sheet;
+        var added = new TextureSheet(SheetSize, smooth);
+        _sheets.Add(added);
+        if (!added.TryAdd(image, out place)) throw new InvalidOperationException($"Picture {image.Name} does not fit an empty sheet.");
+        return added;
+    }
+
+    /// <summary>
     /// Ends a frame's uploads: true once a frame uploads nothing after packing freed at least <paramref name="bytes"/>
     /// (a scene's pictures go up over its first frames), and then counts afresh.
     /// </summary>
@@ -85,7 +146,41 @@ internal sealed unsafe class TextureCache : IDisposable
         }
 
         foreach (var image in _entries.Keys) System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrNullRef(_entries, image).Used = false;
-        return _stale.Count;
+        return _stale.Count + ReleaseUnusedOnSheets();
+    }
+
+    /// <summary>
+    /// Takes the pictures not drawn since the last call off their sheets, then frees every sheet that is now less than
+    /// half full: the pictures still on it go up again, packed together on a sheet, the next time they are drawn. So the
+    /// space pictures leave behind on a sheet is never more than what they take.
+    /// </summary>
+    private int ReleaseUnusedOnSheets()
+    {
+        _stale.Clear();
+        foreach (var (image, entry) in _onSheets)
+        {
+            if (entry.Used) continue;
+            _stale.Add(image);
+            entry.Sheet?.Remove(image.Width, image.Height);
+        }
+
+        foreach (var image in _stale) _onSheets.Remove(image);
+        var released = _stale.Count;
+        for (var i = _sheets.Count - 1; i >= 0; i--)
+        {
+            var sheet = _sheets[i];
+            if (sheet.LiveArea * 2 >= sheet.TakenArea && sheet.LiveArea > 0) continue;
+            _stale.Clear();
+            foreach (var (image, entry) in _onSheets)
+                if (entry.Sheet == sheet) _stale.Add(image);
+            foreach (var image in _stale) _onSheets.Remove(image);
+            sheet.Dispose();
+            _sheets.RemoveAt(i);
+            released++;
+        }
+
+        foreach (var image in _onSheets.Keys) System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrNullRef(_onSheets, image).Used = false;
+        return released;
     }
 
     private static Texture2D Upload(PixelImage image, bool smooth)
@@ -120,6 +215,19 @@ internal sealed unsafe class TextureCache : IDisposable
     {
         foreach (var entry in _entries.Values) Raylib_cs.Raylib.UnloadTexture(entry.Texture);
         _entries.Clear();
+        foreach (var sheet in _sheets) sheet.Dispose();
+        _sheets.Clear();
+        _onSheets.Clear();
+    }
+
+    /// <summary>Where a picture is on a sheet; no sheet once it was redrawn and moved to a texture of its own.</summary>
+    private struct SheetEntry
+    {
+        public TextureSheet? Sheet;
+        public System.Numerics.Vector2 At;
+        public int Version;
+        public bool Used;
+        public Rectangle Content;
     }
 
     private struct Entry

@@ -1,0 +1,101 @@
+using System.Buffers;
+using Raylib_cs;
+using Veltrano.Engine.Rendering;
+
+namespace Veltrano.Platform.Raylib;
+
+/// <summary>
+/// One texture that holds many small pictures side by side, in rows (shelves) filled left to right. Raylib batches
+/// consecutive draws from the same texture into one draw, and the software renderer pays its setup per draw, so a
+/// car's body and wheels drawn from one sheet cost one draw instead of one per switch. Each picture sits inside a
+/// border of copies of its own edge texels, so smooth sampling at its edge reads what a clamped texture of its own
+/// would have read, never a neighbour. Space is not reused: the cache drops a sheet that is mostly empty.
+/// </summary>
+internal sealed unsafe class TextureSheet : IDisposable
+{
+    /// <summary>Texels of copied edge around each picture: smooth sampling reaches half a texel past it.</summary>
+    public const int Border = 2;
+
+    private readonly ShelfPacker _packer;
+
+    public TextureSheet(int size, bool smooth)
+    {
+        _packer = new ShelfPacker(size);
+        Smooth = smooth;
+        var blank = Raylib_cs.Raylib.GenImageColor(size, size, Color.Blank);
+        Texture = Raylib_cs.Raylib.LoadTextureFromImage(blank);
+        Raylib_cs.Raylib.UnloadImage(blank);
+        Raylib_cs.Raylib.SetTextureFilter(Texture, smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+        Raylib_cs.Raylib.SetTextureWrap(Texture, TextureWrap.Clamp);
+    }
+
+    public Texture2D Texture { get; private set; }
+
+    public bool Smooth { get; }
+
+    /// <summary>Texels given out so far, borders included, whether their pictures are still here or not.</summary>
+    public long TakenArea { get; private set; }
+
+    /// <summary>Texels of the pictures still on the sheet, borders included.</summary>
+    public long LiveArea { get; private set; }
+
+    /// <summary>Whether a picture of this size can ever go on a sheet of <paramref name="size"/> (at most a quarter of it).</summary>
+    public static bool Takes(int width, int height, int size) => width + 2 * Border <= size / 2 && height + 2 * Border <= size / 2;
+
+    /// <summary>Copies the picture onto the sheet; false when there is no room left. <paramref name="at"/> is its top-left texel.</summary>
+    public bool TryAdd(PixelImage image, out (int X, int Y) at)
+    {
+        var w = image.Width + 2 * Border;
+        var h = image.Height + 2 * Border;
+        at = default;
+        if (!_packer.TryPlace(w, h, out var x, out var y)) return false;
+        Write(image, x, y, w, h);
+        TakenArea += (long)w * h;
+        LiveArea += (long)w * h;
+        at = (x + Border, y + Border);
+        return true;
+    }
+
+    /// <summary>The picture of this size left the sheet; its space stays taken.</summary>
+    public void Remove(int width, int height) => LiveArea -= (long)(width + 2 * Border) * (height + 2 * Border);
+
+    /// <summary>Uploads the picture with its border.</summary>
+    private void Write(PixelImage image, int x, int y, int w, int h)
+    {
+        var buffer = ArrayPool<Rgba>.Shared.Rent(w * h);
+        try
+        {
+            WithBorder(image.Pixels, image.Width, image.Height, buffer.AsSpan(0, w * h));
+            fixed (Rgba* pixels = buffer)
+                Raylib_cs.Raylib.UpdateTextureRec(Texture, new Rectangle(x, y, w, h), pixels);
+        }
+        finally
+        {
+            ArrayPool<Rgba>.Shared.Return(buffer);
+        }
+    }
+
+    /// <summary>
+    /// Writes a <paramref name="width"/> by <paramref name="height"/> picture into <paramref name="into"/>, which is
+    /// <see cref="Border"/> texels larger on every side, with its edge rows and columns repeated outward (corners too).
+    /// </summary>
+    internal static void WithBorder(ReadOnlySpan<Rgba> source, int width, int height, Span<Rgba> into)
+    {
+        var w = width + 2 * Border;
+        for (var row = 0; row < height + 2 * Border; row++)
+        {
+            var from = Math.Clamp(row - Border, 0, height - 1) * width;
+            var line = into.Slice(row * w, w);
+            source.Slice(from, width).CopyTo(line.Slice(Border, width));
+            line[..Border].Fill(source[from]);
+            line[(Border + width)..].Fill(source[from + width - 1]);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (Texture.Id == 0) return;
+        Raylib_cs.Raylib.UnloadTexture(Texture);
+        Texture = default;
+    }
+}
