@@ -17,8 +17,11 @@ internal sealed unsafe class TextureCache : IDisposable
     private readonly Dictionary<PixelImage, SheetEntry> _onSheets = new(ReferenceEqualityComparer.Instance);
     private readonly List<TextureSheet> _sheets = new();
 
-    /// <summary>Texels a side of each shared sheet: 4 MB a sheet, and room for a race's small pictures.</summary>
-    public const int SheetSize = 1024;
+    /// <summary>
+    /// Each shared sheet's size in texels: 8 MB, room for all of a race's cars, track objects and HUD pictures (about
+    /// 0.9 million texels with their borders), so a race draws them all from one texture.
+    /// </summary>
+    public const int SheetWidth = 2048, SheetHeight = 1024;
 
     public int Count => _entries.Count + _onSheets.Count;
 
@@ -75,7 +78,7 @@ internal sealed unsafe class TextureCache : IDisposable
     public Texture2D GetShared(PixelImage image, out Rectangle content, out System.Numerics.Vector2 at)
     {
         at = default;
-        if (image.Repeat || !TextureSheet.Takes(image.Width, image.Height, SheetSize)) return Get(image, out content);
+        if (image.Repeat || !TextureSheet.Takes(image.Width, image.Height, SheetWidth, SheetHeight)) return Get(image, out content);
         ref var entry = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrAddDefault(_onSheets, image, out var exists);
         if (exists && entry.Sheet is null)
         {
@@ -114,7 +117,7 @@ internal sealed unsafe class TextureCache : IDisposable
     {
         foreach (var sheet in _sheets)
             if (sheet.Smooth == smooth && sheet.TryAdd(image, out place)) return sheet;
-        var added = new TextureSheet(SheetSize, smooth);
+        var added = new TextureSheet(SheetWidth, SheetHeight, smooth);
         _sheets.Add(added);
         if (!added.TryAdd(image, out place)) throw new InvalidOperationException($"Picture {image.Name} does not fit an empty sheet.");
         return added;

@@ -18,11 +18,11 @@ internal sealed unsafe class TextureSheet : IDisposable
 
     private readonly ShelfPacker _packer;
 
-    public TextureSheet(int size, bool smooth)
+    public TextureSheet(int width, int height, bool smooth)
     {
-        _packer = new ShelfPacker(size);
+        _packer = new ShelfPacker(width, height);
         Smooth = smooth;
-        var blank = Raylib_cs.Raylib.GenImageColor(size, size, Color.Blank);
+        var blank = Raylib_cs.Raylib.GenImageColor(width, height, Color.Blank);
         Texture = Raylib_cs.Raylib.LoadTextureFromImage(blank);
         Raylib_cs.Raylib.UnloadImage(blank);
         Raylib_cs.Raylib.SetTextureFilter(Texture, smooth ? TextureFilter.Bilinear : TextureFilter.Point);
@@ -39,8 +39,9 @@ internal sealed unsafe class TextureSheet : IDisposable
     /// <summary>Texels of the pictures still on the sheet, borders included.</summary>
     public long LiveArea { get; private set; }
 
-    /// <summary>Whether a picture of this size can ever go on a sheet of <paramref name="size"/> (at most a quarter of it).</summary>
-    public static bool Takes(int width, int height, int size) => width + 2 * Border <= size / 2 && height + 2 * Border <= size / 2;
+    /// <summary>Whether a picture of this size goes on a sheet of that size: at most half of it each way, border included.</summary>
+    public static bool Takes(int width, int height, int sheetWidth, int sheetHeight) =>
+        width + 2 * Border <= sheetWidth / 2 && height + 2 * Border <= sheetHeight / 2;
 
     /// <summary>Copies the picture onto the sheet; false when there is no room left. <paramref name="at"/> is its top-left texel.</summary>
     public bool TryAdd(PixelImage image, out (int X, int Y) at)

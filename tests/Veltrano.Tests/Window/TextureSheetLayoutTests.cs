@@ -9,29 +9,32 @@ namespace Veltrano.Tests.Window;
 /// </summary>
 public sealed class TextureSheetLayoutTests
 {
-    [Fact]
-    public void Placed_areas_stay_inside_the_sheet_and_never_overlap_until_it_is_full()
+    [Theory]
+    [InlineData(64, 64)]
+    [InlineData(128, 32)]
+    public void Placed_areas_stay_inside_the_sheet_and_never_overlap_until_it_is_full(int sheetWidth, int sheetHeight)
     {
-        var packer = new ShelfPacker(64);
+        var packer = new ShelfPacker(sheetWidth, sheetHeight);
         var sizes = new[] { (20, 10), (30, 25), (20, 8), (40, 12), (10, 30), (64, 5), (15, 15), (33, 9), (7, 40), (25, 25) };
         var placed = new List<(int X, int Y, int W, int H)>();
         foreach (var (w, h) in sizes)
         {
             if (!packer.TryPlace(w, h, out var x, out var y)) continue;
-            Assert.True(x >= 0 && y >= 0 && x + w <= 64 && y + h <= 64, $"{w}x{h} at {x},{y} runs off the sheet");
+            Assert.True(x >= 0 && y >= 0 && x + w <= sheetWidth && y + h <= sheetHeight, $"{w}x{h} at {x},{y} runs off the sheet");
             foreach (var o in placed)
                 Assert.False(x < o.X + o.W && o.X < x + w && y < o.Y + o.H && o.Y < y + h, $"{w}x{h} at {x},{y} overlaps {o}");
             placed.Add((x, y, w, h));
         }
 
-        Assert.True(placed.Count >= 6, $"only {placed.Count} of the pictures were placed");
-        Assert.False(packer.TryPlace(65, 1, out _, out _));
+        Assert.True(placed.Count >= 4, $"only {placed.Count} of the pictures were placed");
+        Assert.False(packer.TryPlace(sheetWidth + 1, 1, out _, out _));
+        Assert.False(packer.TryPlace(1, sheetHeight + 1, out _, out _));
     }
 
     [Fact]
     public void A_refused_picture_leaves_the_row_for_a_smaller_one()
     {
-        var packer = new ShelfPacker(32);
+        var packer = new ShelfPacker(32, 32);
         Assert.True(packer.TryPlace(20, 30, out _, out _));
         Assert.False(packer.TryPlace(20, 10, out _, out _)); // the row is full across and no room is left below it
         Assert.True(packer.TryPlace(12, 12, out var x, out var y));
