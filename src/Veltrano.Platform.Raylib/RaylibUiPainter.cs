@@ -48,13 +48,19 @@ internal sealed unsafe class RaylibUiPainter : IUiPainter, IDisposable
     {
         fillAmount = Math.Clamp(fillAmount, 0f, 1f);
         if (fillAmount <= 0f || rect.Width <= 0 || rect.Height <= 0 || tint.A == 0) return;
-        var texture = _textures.GetShared(sprite.Image, out _, out var at);
-        var source = new Rectangle(at.X, at.Y, sprite.Image.Width * fillAmount, sprite.Image.Height);
+        var image = sprite.Image;
+        var texture = _textures.GetShared(image, out var content, out var at);
+        var source = new Rectangle(0, 0, image.Width * fillAmount, image.Height);
         var screen = Mapping.ToScreen(rect);
         // Raylib turns about the destination's position, so the rectangle is placed by its pivot.
         var origin = new Vector2(pivot.X * screen.Width, pivot.Y * screen.Height);
-        var dest = new Rectangle(screen.X + origin.X, screen.Y + origin.Y, screen.Width * fillAmount, screen.Height);
-        Raylib_cs.Raylib.DrawTexturePro(texture, source, dest, origin, rotationDegrees, ToColor(tint));
+        var position = new Vector2(screen.X + origin.X, screen.Y + origin.Y);
+        var size = new Vector2(screen.Width * fillAmount, screen.Height);
+        // The clear margin of a picture (most of a dial's needle) costs the software renderer as much as what shows.
+        if (!ContentCrop.Apply(ref source, ref size, ref origin, content, image.Width, image.Height, false, false, cropX: true, cropY: true)) return;
+        source.X += at.X;
+        source.Y += at.Y;
+        Raylib_cs.Raylib.DrawTexturePro(texture, source, new Rectangle(position, size), origin, rotationDegrees, ToColor(tint));
     }
 
     public void DrawText(string text, UiRectF rect, float size, Rgba colour, TextAlign align)
