@@ -22,9 +22,10 @@ internal sealed unsafe class TextureSheet : IDisposable
     {
         _packer = new ShelfPacker(width, height);
         Smooth = smooth;
-        var blank = Raylib_cs.Raylib.GenImageColor(width, height, Color.Blank);
-        Texture = Raylib_cs.Raylib.LoadTextureFromImage(blank);
-        Raylib_cs.Raylib.UnloadImage(blank);
+        // No pixels go up with it: the texels between pictures are never sampled, and a software renderer then only
+        // holds memory for the parts that pictures were written to.
+        var id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        Texture = new Texture2D { Id = id, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         Raylib_cs.Raylib.SetTextureFilter(Texture, smooth ? TextureFilter.Bilinear : TextureFilter.Point);
         Raylib_cs.Raylib.SetTextureWrap(Texture, TextureWrap.Clamp);
     }
