@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.IO.Compression;
 using System.Runtime.InteropServices;
 
@@ -48,10 +49,20 @@ public sealed class PixelImage
         {
             if (_pixels is not { } pixels) return false;
             var bytes = MemoryMarshal.AsBytes(pixels.AsSpan());
-            var buffer = new byte[BrotliEncoder.GetMaxCompressedLength(bytes.Length)];
-            // Quality 1: packing runs while a scene loads or starts, where speed matters more than the last few bytes.
-            if (!BrotliEncoder.TryCompress(bytes, buffer, out var written, quality: 1, window: 22)) return false;
-            _packed = buffer.AsSpan(0, written).ToArray();
+            // The work buffer is as big as the picture; a pooled one leaves only the packed bytes behind, so a picture
+            // first drawn mid-scene (a parade vehicle coming on, a race's first burst) costs its packed size alone.
+            var buffer = ArrayPool<byte>.Shared.Rent(BrotliEncoder.GetMaxCompressedLength(bytes.Length));
+            try
+            {
+                // Quality 1: packing runs while a scene loads or starts, where speed matters more than the last few bytes.
+                if (!BrotliEncoder.TryCompress(bytes, buffer, out var written, quality: 1, window: 22)) return false;
+                _packed = buffer.AsSpan(0, written).ToArray();
+            }
+            finally
+            {
+                ArrayPool<byte>.Shared.Return(buffer);
+            }
+
             _pixels = null;
             return true;
         }
