@@ -1,4 +1,3 @@
-using System.Globalization;
 using Veltrano.Engine.Core;
 using Veltrano.Engine.Ui;
 using Veltrano.Game.Core;
@@ -14,6 +13,6 @@ public class CoinBalanceLabel : Component
 
     public void Refresh()
     {
-        if (label is not null) label.Text = Keys.Coins.Read(Engine.Prefs).ToString(CultureInfo.InvariantCulture);
+        if (label is not null) label.Text = NumberText.Of(Keys.Coins.Read(Engine.Prefs));
     }
 }

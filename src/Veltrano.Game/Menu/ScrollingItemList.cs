@@ -1,4 +1,3 @@
-using System.Globalization;
 using Veltrano.Engine.Core;
 using Veltrano.Engine.Ui;
 using Veltrano.Game.Core;
@@ -55,7 +54,7 @@ public abstract class ScrollingItemList : Component
     {
         if (!CoinPurchase.TryBuy(Engine.Prefs, priceList[index], KeyOf(index), StoredCodes.Unlocked, shop, out var balance)) return;
         locks[index]?.SetActive(false);
-        if (CoinsTXT is not null) CoinsTXT.Text = balance.ToString(CultureInfo.InvariantCulture);
+        if (CoinsTXT is not null) CoinsTXT.Text = NumberText.Of(balance);
     }
 
     /// <summary>From this list's screen to the next one.</summary>

@@ -84,7 +84,7 @@ public class Upgrade : Component
         SetText(SuspensionTXT, UpgradeRule.LevelLabel(LevelOf(UpgradeKind.Suspension), suspensionPrice));
         SetText(FuelTXT, UpgradeRule.LevelLabel(LevelOf(UpgradeKind.Fuel), fuelPrice));
         SetText(SpeedTXT, UpgradeRule.LevelLabel(LevelOf(UpgradeKind.Speed), speedPrice));
-        SetText(CoinsTXT, Keys.Coins.Read(prefs).ToString(CultureInfo.InvariantCulture));
+        SetText(CoinsTXT, NumberText.Of(Keys.Coins.Read(prefs)));
         SetText(priceTorqueTXT, PriceLabel(LevelOf(UpgradeKind.Engine), enginePrice));
         SetText(priceSpeedTXT, PriceLabel(LevelOf(UpgradeKind.Speed), speedPrice));
         SetText(priceFuelTXT, PriceLabel(LevelOf(UpgradeKind.Fuel), fuelPrice));
@@ -136,7 +136,7 @@ public class Upgrade : Component
         }
 
         Play(Buy);
-        SetText(CoinsTXT, balance.ToString(CultureInfo.InvariantCulture));
+        SetText(CoinsTXT, NumberText.Of(balance));
         SetText(levelLabel, string.Create(CultureInfo.InvariantCulture, $"Level : {level + 1} / {prices.Length}"));
         SetText(priceLabel, PriceLabel(level + 1, prices));
     }

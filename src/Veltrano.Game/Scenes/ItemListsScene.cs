@@ -132,7 +132,7 @@ public static class ItemListsScene
     private static SceneObject ShopCard(Scene scene, SceneObject canvas, UiText coins)
     {
         var (shop, watch) = MenuChrome.NotEnoughCoins(scene, canvas, "ShopPanel", Economy.WatchCoins);
-        WatchCoinsCard.Wire(watch, shop, balance => coins.Text = balance.ToString(CultureInfo.InvariantCulture));
+        WatchCoinsCard.Wire(watch, shop, balance => coins.Text = NumberText.Of(balance));
         return shop;
     }
 }
