@@ -77,7 +77,7 @@ public static class ItemBrowserScene
         return new("LevelBrowser", ItemType.Level, "Choose a level",
             [.. Enumerable.Range(0, count).Select(LevelPreview.Of)],
             [.. Enumerable.Range(0, count).Select(n => "Level " + (n + 1) + ": " + CareerLevels.All[n].DisplayName)],
-            [.. CareerLevels.All.Select(l => l.Price)]);
+            CareerLevels.Prices());
     }
 
     private static ItemBrowserPanel.Contents VehicleContents()
@@ -86,6 +86,6 @@ public static class ItemBrowserScene
         return new("VehicleBrowser", ItemType.Car, "Choose a vehicle",
             [.. Enumerable.Range(0, count).Select(BrowserArt.Vehicle)],
             [.. VehicleCatalog.All.Select(v => v.DisplayName)],
-            [.. Enumerable.Range(0, count).Select(n => CareerPrices.For(n).Price)]);
+            CareerPrices.VehiclePrices());
     }
 }

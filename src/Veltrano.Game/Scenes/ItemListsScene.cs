@@ -65,7 +65,7 @@ public static class ItemListsScene
 
     private static (SceneObject Panel, LevelSelect List) LevelList(Scene scene, SceneObject canvas, UiText coins)
     {
-        var (row, list) = Row<LevelSelect>(scene, canvas, coins, "Level", "Choose a level", CareerLevels.All.Select(level => level.Price).ToArray(),
+        var (row, list) = Row<LevelSelect>(scene, canvas, coins, "Level", "Choose a level", CareerLevels.Prices(),
             i => (LevelPreview.Of(i), CareerLevels.All[i].DisplayName, "Level " + (i + 1) + ": ready to race"), (entry, levels) => entry.levelSelect = levels);
         Wire(row, list, list.Buy);
         return (row.Panel, list);
@@ -73,8 +73,7 @@ public static class ItemListsScene
 
     private static (SceneObject Panel, CarSelect List) CarList(Scene scene, SceneObject canvas, UiText coins)
     {
-        var prices = Enumerable.Range(0, VehicleCatalog.Count).Select(v => CareerPrices.For(v).Price).ToArray();
-        var (row, list) = Row<CarSelect>(scene, canvas, coins, "Car", "Choose a vehicle", prices,
+        var (row, list) = Row<CarSelect>(scene, canvas, coins, "Car", "Choose a vehicle", CareerPrices.VehiclePrices(),
             i => (VehicleArt.Showroom(VehicleCatalog.All[i].Stats), VehicleCatalog.All[i].DisplayName, "In your garage"), (entry, cars) => entry.carSelect = cars);
         // Buying tests the centred vehicle but chooses the one it is given: the centred one, so a player who sees an
         // owned vehicle in the middle always moves on with that vehicle.

@@ -21,6 +21,9 @@ public static class CareerLevels
 
     public static int Count => All.Count;
 
+    /// <summary>Each level's price, in level order: the price lists of the item screens.</summary>
+    public static int[] Prices() => All.Select(level => level.Price).ToArray();
+
     /// <summary>The scene that races level <paramref name="n"/>.</summary>
     public static string SceneName(int n) => GameScenes.Level(n);
 }

@@ -19,6 +19,9 @@ public static class CareerPrices
         new(4200, Engine: [1000, 2000, 3100, 4400], Suspension: [550, 1100, 1750, 2500], Speed: [900, 1800, 2800, 3900], Fuel: [450, 900, 1400, 1950]),
     ];
 
+    /// <summary>Each vehicle's own price, in vehicle order: the price lists of the item screens.</summary>
+    public static int[] VehiclePrices() => All.Select(vehicle => vehicle.Price).ToArray();
+
     /// <summary>The prices of <paramref name="vehicle"/>; an index outside the catalogue is a fault of the caller.</summary>
     public static VehiclePrices For(int vehicle)
     {
