@@ -54,21 +54,9 @@ public static class ItemBrowserScene
 
         var home = scene.CreateObject("BackToHub").AddComponent<Load_Scene>();
         home.scene_string = PreviousScene;
-        Action back = () =>
-        {
-            if (loading.ActiveSelf) return; // the level is on its way
-            if (upgrades.ActiveSelf) Swap(upgrades, vehicles.SceneObject);
-            else if (vehicles.SceneObject.ActiveSelf) Swap(vehicles.SceneObject, levels.SceneObject);
-            else home.OnCheckLoad();
-        };
+        var back = PanelSteps.Back([levels.SceneObject, vehicles.SceneObject, upgrades], loading, home.OnCheckLoad);
         backButton.AddListener(back);
         MenuChrome.BackKey(scene, back, shop);
-    }
-
-    private static void Swap(SceneObject from, SceneObject to)
-    {
-        from.SetActive(false);
-        to.SetActive(true);
     }
 
     private static ItemBrowserPanel.Contents LevelContents()

@@ -52,13 +52,7 @@ public static class ItemListsScene
 
         var home = scene.CreateObject("BackToHub").AddComponent<Load_Scene>();
         home.scene_string = PreviousScene;
-        Action stepBack = () =>
-        {
-            if (loading.ActiveSelf) return; // the race is on its way
-            if (upgradePanel.ActiveSelf) Show(carPanel, upgradePanel);
-            else if (carPanel.ActiveSelf) Show(levelPanel, carPanel);
-            else home.OnCheckLoad();
-        };
+        var stepBack = PanelSteps.Back([levelPanel, carPanel, upgradePanel], loading, home.OnCheckLoad);
         back.AddListener(stepBack);
         MenuChrome.BackKey(scene, stepBack, shop);
     }
@@ -116,12 +110,6 @@ public static class ItemListsScene
         row.ActionLabel.isOpen = list.IsOpen;
         row.ActionLabel.buyTexts = BuyTexts(list.priceList);
         row.Action.AddListener(() => buy(list.id));
-    }
-
-    private static void Show(SceneObject shown, SceneObject hidden)
-    {
-        shown.SetActive(true);
-        hidden.SetActive(false);
     }
 
     private static string[] BuyTexts(int[] prices) =>
