@@ -1,4 +1,8 @@
 using nkast.Aether.Physics2D.Dynamics;
+using Veltrano.Engine.Core;
+using Veltrano.Engine.Physics;
+using Veltrano.Game.Content;
+using Veltrano.Game.Gameplay;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
 using nkast.Aether.Physics2D.Dynamics.Joints;
 using AVec = nkast.Aether.Physics2D.Common.Vector2;
@@ -8,7 +12,9 @@ namespace Veltrano.Bench;
 /// <summary>
 /// A race's physics built straight on the physics library, with no engine: every body, fixture and wheel joint of a
 /// running race copied into a fresh world (same shapes, masses, materials, layers, poses and speeds; the cars' motors
-/// as they were), stepped with the game's solver iterations. Each step casts the three cars' 1,000 m ground probes and
+/// as they were), stepped with the game's solver iterations. The game's triggers (coins, bubbles, the cars' coin
+/// boxes, the finish zone) become the library's sensors, so the cars pass through them as in the game; copied as solid
+/// fixtures they would stop the cars dead on the first coin. Each step casts the three cars' 1,000 m ground probes and
 /// records sensor contacts into a preallocated list, as any game built on the library would have to.
 /// </summary>
 internal sealed class BareRaceWorld
@@ -21,6 +27,16 @@ internal sealed class BareRaceWorld
     private SolverIterations _iterations;
     private Body? _probing;
     private float _closest;
+
+    /// <summary>The bare copy of the race running in <paramref name="engine"/>, probing from its three cars.</summary>
+    public static BareRaceWorld Of(GameEngine engine)
+    {
+        var physics = PhysicsWorld.Of(engine);
+        var cars = new List<Body>();
+        foreach (var tag in (string[])[VehicleTemplates.CarTag, StartPoint.FirstOpponentTag, StartPoint.SecondOpponentTag])
+            if (engine.FindWithTag(tag)?.GetComponent<RigidBody2D>()?.Link?.Body is { } car) cars.Add(car);
+        return new BareRaceWorld(physics.AetherWorld, cars, physics.Iterations);
+    }
 
     /// <param name="source">The running race's world.</param>
     /// <param name="cars">The race's car bodies, which probe the ground.</param>
@@ -39,7 +55,7 @@ internal sealed class BareRaceWorld
             foreach (var fixture in body.FixtureList)
             {
                 var f = copy.CreateFixture(fixture.Shape.Clone());
-                f.IsSensor = fixture.IsSensor;
+                f.IsSensor = fixture.IsSensor || fixture.Tag is Collider2D { IsTrigger: true };
                 f.Friction = fixture.Friction;
                 f.Restitution = fixture.Restitution;
                 f.CollisionCategories = fixture.CollisionCategories;
@@ -89,6 +105,12 @@ internal sealed class BareRaceWorld
     public int BodyCount => _world.BodyList.Count;
 
     public int JointCount => _world.JointList.Count;
+
+    /// <summary>How many cars cast a ground probe each step.</summary>
+    public int ProbeCount => _cars.Count;
+
+    /// <summary>Where the player's car is, in metres along the track.</summary>
+    public float PlayerX => _cars.Count > 0 ? _cars[0].Position.X : float.NaN;
 
     /// <summary>Sensor contacts begun so far.</summary>
     public int SensorHits { get; private set; }

@@ -4,5 +4,7 @@ if (args.Length > 0 && args[0] == Veltrano.Bench.RaceFigures.Command)
     Veltrano.Bench.RaceFigures.Run(args[1..]);
 else if (args.Length > 0 && args[0] == Veltrano.Bench.RaceStepPairs.Command)
     Veltrano.Bench.RaceStepPairs.Run(args[1..]);
+else if (args.Length > 0 && args[0] == Veltrano.Bench.RaceStepProfile.Command)
+    Veltrano.Bench.RaceStepProfile.Run(args[1..]);
 else
     BenchmarkSwitcher.FromAssembly(typeof(Veltrano.Bench.EngineFrameBenchmark).Assembly).Run(args);

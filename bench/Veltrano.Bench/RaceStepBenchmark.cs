@@ -1,6 +1,5 @@
 using BenchmarkDotNet.Attributes;
 using Veltrano.Engine.Core;
-using Veltrano.Engine.Physics;
 
 namespace Veltrano.Bench;
 
@@ -29,11 +28,7 @@ public class RaceStepBenchmark
     public void StartRace()
     {
         WarmRace.Start(_engine);
-        var physics = PhysicsWorld.Of(_engine);
-        var tagged = new List<SceneObject>();
-        _engine.FindAllWithTag(Veltrano.Game.Content.VehicleTemplates.CarTag, tagged);
-        var cars = tagged.Select(o => o.GetComponent<RigidBody2D>()!.Link!.Body).ToList();
-        _bare = new BareRaceWorld(physics.AetherWorld, cars, physics.Iterations);
+        _bare = BareRaceWorld.Of(_engine);
     }
 
     [Benchmark(Baseline = true)]

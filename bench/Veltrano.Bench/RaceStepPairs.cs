@@ -1,7 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using Veltrano.Engine.Core;
-using Veltrano.Engine.Physics;
 
 namespace Veltrano.Bench;
 
@@ -10,8 +8,9 @@ namespace Veltrano.Bench;
 /// round starts a fresh warm race and its bare-library copy (as <see cref="RaceStepBenchmark"/> does), then takes turns:
 /// a block of bare steps, then a block of game frames over the same stretch of race, and so on. Each pair of blocks
 /// ran under the same load, so its ratio is steadier than two benchmarks run one after the other on a busy machine
-/// (there the baseline's own mean moved by half between runs). Prints each round's median ratio and, over all pairs,
-/// the median with its quartiles.
+/// (there the baseline's own mean moved by half between runs). Prints each round's median ratio, and how far the
+/// player's car drove in each world (both should have raced on over the same stretch), and, over all pairs, the median
+/// with its quartiles.
 /// </summary>
 public static class RaceStepPairs
 {
@@ -30,11 +29,9 @@ public static class RaceStepPairs
         for (var round = 1; round <= rounds; round++)
         {
             WarmRace.Start(engine);
-            var physics = PhysicsWorld.Of(engine);
-            var tagged = new List<SceneObject>();
-            engine.FindAllWithTag(Veltrano.Game.Content.VehicleTemplates.CarTag, tagged);
-            var cars = tagged.Select(o => o.GetComponent<RigidBody2D>()!.Link!.Body).ToList();
-            var bare = new BareRaceWorld(physics.AetherWorld, cars, physics.Iterations);
+            var bare = BareRaceWorld.Of(engine);
+            var player = engine.FindWithTag(Veltrano.Game.Content.VehicleTemplates.CarTag)!.Transform;
+            var (gameFrom, bareFrom) = (player.Position.X, bare.PlayerX);
             var ratios = new List<double>();
             for (var block = 0; block < blocks; block++)
             {
@@ -50,7 +47,8 @@ public static class RaceStepPairs
             }
 
             all.AddRange(ratios);
-            Console.WriteLine($"round {round}: ratio median {Format(Quantile(ratios, 0.5))} (bare {Format(Quantile(bareMicros[^blocks..], 0.5))}, game {Format(Quantile(gameMicros[^blocks..], 0.5))})");
+            Console.WriteLine($"round {round}: ratio median {Format(Quantile(ratios, 0.5))} (bare {Format(Quantile(bareMicros[^blocks..], 0.5))}, game {Format(Quantile(gameMicros[^blocks..], 0.5))}); " +
+                              $"player drove {Format(bare.PlayerX - bareFrom)} m bare, {Format(player.Position.X - gameFrom)} m in the game");
         }
 
         Console.WriteLine($"all pairs: ratio median {Format(Quantile(all, 0.5))}, quartiles {Format(Quantile(all, 0.25))}–{Format(Quantile(all, 0.75))}; " +

@@ -1,0 +1,57 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Veltrano.Bench;
+
+/// <summary>
+/// One side of the race step alone, for a profiler to sample: <c>race-profile [--side game|bare] [--rounds N]
+/// [--steps N]</c>. Each round starts a fresh warm race (as <see cref="RaceStepPairs"/> does) and then runs only the
+/// game's frames or only the bare-library twin's steps, so every sample taken after the warm-up belongs to the side
+/// asked for. The first two rounds are not counted, so the code measured has been compiled with its final tier.
+/// Prints the median µs a step over the counted rounds. A profile's samples belong to the side measured when their
+/// stack has <c>GameEngine.Tick</c> or <c>BareRaceWorld.Step</c> straight under <c>RaceStepProfile.Run</c>.
+/// </summary>
+public static class RaceStepProfile
+{
+    public const string Command = "race-profile";
+    private const int UncountedRounds = 2;
+
+    public static void Run(string[] args)
+    {
+        var bareSide = Text(args, "--side", "game") == "bare";
+        var rounds = Option(args, "--rounds", 20);
+        var steps = Option(args, "--steps", 400);
+        using var engine = WarmRace.CreateEngine();
+        var micros = new List<double>();
+        for (var round = 0; round < rounds + UncountedRounds; round++)
+        {
+            WarmRace.Start(engine);
+            var bare = bareSide ? BareRaceWorld.Of(engine) : null;
+            var started = Stopwatch.GetTimestamp();
+            for (var i = 0; i < steps; i++)
+            {
+                if (bare is not null) bare.Step();
+                else engine.Tick(0.02);
+            }
+
+            if (round >= UncountedRounds) micros.Add(Stopwatch.GetElapsedTime(started).TotalMicroseconds / steps);
+        }
+
+        micros.Sort();
+        Console.WriteLine($"{(bareSide ? "bare" : "game")}: median {micros[micros.Count / 2].ToString("0.00", CultureInfo.InvariantCulture)} µs a step over {rounds} rounds of {steps}");
+    }
+
+    private static string Text(string[] args, string name, string fallback)
+    {
+        var at = Array.IndexOf(args, name);
+        return at >= 0 && at + 1 < args.Length ? args[at + 1] : fallback;
+    }
+
+    private static int Option(string[] args, string name, int fallback)
+    {
+        var at = Array.IndexOf(args, name);
+        return at >= 0 && at + 1 < args.Length && int.TryParse(args[at + 1], NumberStyles.None, CultureInfo.InvariantCulture, out var value) && value > 0
+            ? value
+            : fallback;
+    }
+}
