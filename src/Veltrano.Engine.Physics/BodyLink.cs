@@ -45,6 +45,9 @@ internal sealed class BodyLink
     /// </summary>
     private float _seenAxisX = float.NaN, _seenAxisY = float.NaN;
 
+    /// <summary>The owner's <see cref="Transform.WorldChanges"/> when its pose was last noted; none at first.</summary>
+    private int _seenChanges = -1;
+
     /// <summary>The body pose (metres, radians) last written to the owner's transform.</summary>
     public float WrittenX = float.NaN, WrittenY, WrittenRotation;
 
@@ -78,9 +81,12 @@ internal sealed class BodyLink
         ShowsBetween = false;
     }
 
+    /// <summary>Whether the owner's world pose is still the one noted by <see cref="RememberPose"/>.</summary>
     public bool IsAtSeenPose()
     {
-        var p = Owner.Transform.Position;
+        var t = Owner.Transform;
+        if (t.WorldChanges == _seenChanges) return true;
+        var p = t.Position;
         return p.X == SeenX && p.Y == SeenY && CurrentRotation() == SeenRotation;
     }
 
@@ -88,6 +94,9 @@ internal sealed class BodyLink
     public void RememberPose()
     {
         var t = Owner.Transform;
+        // Nothing has touched the transform since it was last noted (most bodies are static): the notes still hold.
+        if (t.WorldChanges == _seenChanges) return;
+        _seenChanges = t.WorldChanges;
         var p = t.Position;
         var m = t.LocalToWorld;
         SeenRotation = CurrentRotation();

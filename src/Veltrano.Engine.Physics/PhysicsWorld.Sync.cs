@@ -17,11 +17,10 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < _links.Count; i++)
         {
             var link = _links[i];
-            var t = link.Owner.Transform;
-            var p = t.Position;
-            var r = link.CurrentRotation();
-            if (p.X != link.SeenX || p.Y != link.SeenY || r != link.SeenRotation)
+            if (!link.IsAtSeenPose())
             {
+                var p = link.Owner.Transform.Position;
+                var r = link.CurrentRotation();
                 link.Body.SetTransform(new AVec(p.X, p.Y), r * AetherMath.DegToRad);
                 link.Teleported(p.X, p.Y, r * AetherMath.DegToRad);
                 if (link.Body.BodyType != BodyType.Static) link.Body.Awake = true;

@@ -4,7 +4,8 @@ namespace Veltrano.Engine.Core;
 
 /// <summary>
 /// Position, rotation and scale of a scene object relative to its parent, and the parent/children links.
-/// The world matrix is cached and rebuilt lazily after any local change here or in an ancestor.
+/// The world matrix and its inverse are cached and rebuilt lazily after any local change here or in an ancestor;
+/// <see cref="WorldChanges"/> counts those changes, so a reader can tell in one comparison that nothing moved.
 /// Rotations are quaternions so that decorations may spin about any axis; 2D code reads <see cref="RotationZ"/>.
 /// Matrices follow System.Numerics' row-vector convention: world = local × parent's world.
 /// </summary>
@@ -16,7 +17,10 @@ public sealed class Transform
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
+    private Matrix4x4 _worldToLocal;
     private bool _worldDirty = true;
+    private bool _inverseKnown;
+    private bool _invertible;
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
@@ -54,6 +58,12 @@ public sealed class Transform
         get => ToEulerDegrees(_localRotation);
         set => LocalRotation = FromEulerDegrees(value);
     }
+
+    /// <summary>
+    /// Goes up each time the world pose may have changed: a local pose set here or on an ancestor, or a new parent.
+    /// The same count as when last read means the same world pose; a new count does not promise a different one.
+    /// </summary>
+    public int WorldChanges { get; private set; }
 
     public Matrix4x4 LocalToWorld
     {
@@ -115,8 +125,18 @@ public sealed class Transform
 
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
 
-    public Vector3 InverseTransformPoint(Vector3 world) =>
-        Matrix4x4.Invert(LocalToWorld, out var inverse) ? Vector3.Transform(world, inverse) : world - Position;
+    public Vector3 InverseTransformPoint(Vector3 world)
+    {
+        // Physics writes every moving child's world pose through its parent's inverse each step, and the parents of
+        // cars' bodies never move: inverting once per change of the parent, not once per write, gives the same matrix.
+        if (!_inverseKnown || _worldDirty)
+        {
+            _invertible = Matrix4x4.Invert(LocalToWorld, out _worldToLocal);
+            _inverseKnown = true;
+        }
+
+        return _invertible ? Vector3.Transform(world, _worldToLocal) : world - Position;
+    }
 
     /// <summary>Moves along this object's own axes (rotation and scale included).</summary>
     public void TranslateSelf(Vector3 delta) => Position += Vector3.TransformNormal(delta, LocalToWorld);
@@ -157,6 +177,8 @@ public sealed class Transform
 
     private void MarkWorldDirty()
     {
+        WorldChanges++;
+        _inverseKnown = false;
         if (_worldDirty && _children.Count == 0) return;
         _worldDirty = true;
         for (var i = 0; i < _children.Count; i++) _children[i].MarkWorldDirty();

@@ -96,4 +96,31 @@ public sealed class TimeAndRandomTests
 
         Assert.Throws<InvalidOperationException>(() => parent.Transform.SetParent(child.Transform));
     }
+
+    [Fact]
+    public void A_world_point_is_brought_into_a_transform_through_its_current_pose_and_every_move_is_counted()
+    {
+        var grandparent = new SceneObject("G");
+        var parent = new SceneObject("P");
+        var child = new SceneObject("C");
+        parent.Transform.SetParent(grandparent.Transform);
+        child.Transform.SetParent(parent.Transform);
+        parent.Transform.LocalPosition = new Vector3(1, 0, 0);
+        Assert.Equal(new Vector3(4, 0, 0), parent.Transform.InverseTransformPoint(new Vector3(5, 0, 0)));
+
+        // The inverse is kept between calls: a move above must replace it, and every level below counts the move.
+        var seen = child.Transform.WorldChanges;
+        grandparent.Transform.LocalPosition = new Vector3(0, 10, 0);
+        Assert.NotEqual(seen, child.Transform.WorldChanges);
+        Assert.Equal(new Vector3(4, -10, 0), parent.Transform.InverseTransformPoint(new Vector3(5, 0, 0)));
+        grandparent.Transform.RotationZ = 90;
+        var local = parent.Transform.InverseTransformPoint(new Vector3(0, 12, 0));
+        Assert.Equal(1f, local.X, 4);
+        Assert.Equal(0f, local.Y, 4);
+
+        seen = child.Transform.WorldChanges;
+        Assert.Equal(seen, child.Transform.WorldChanges);
+        child.Transform.SetParent(grandparent.Transform, keepWorldPose: true);
+        Assert.NotEqual(seen, child.Transform.WorldChanges);
+    }
 }

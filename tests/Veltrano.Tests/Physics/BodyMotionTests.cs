@@ -73,6 +73,32 @@ public sealed class BodyMotionTests
         Assert.True(box.Velocity.Y < velocity.Y, "the teleport keeps the body's velocity");
     }
 
+    [Fact]
+    public void Moving_an_ancestor_teleports_the_bodies_below_it_and_later_poses_are_written_under_its_new_place()
+    {
+        // Sync skips transforms that nothing touched since it last saw them; a move two levels up still counts.
+        RigidBody2D box = null!;
+        SceneObject root = null!;
+        using var f = new EngineFixture(scene =>
+        {
+            root = scene.CreateObject("Root");
+            var holder = scene.CreateObject("Holder", root);
+            box = Bodies.Box(scene, "Box", 0f, 50f, parent: holder);
+        });
+        f.Frames(10, Step);
+        var fallen = box.Position;
+
+        root.Transform.Position = new Vector3(30f, 0f, 0f);
+        f.Frames(1, Step);
+        Assert.Equal(fallen.X + 30f, box.Position.X, 0.001f);
+
+        // The step writes the body's world pose through its parent's inverse, which must be the moved parent's.
+        f.Frames(1, Step);
+        Assert.Equal(box.Position.X, box.Transform.Position.X, 0.001f);
+        Assert.Equal(box.Position.Y, box.Transform.Position.Y, 0.001f);
+        Assert.Equal(box.Position.X - 30f, box.Transform.LocalPosition.X, 0.001f);
+    }
+
     [Theory]
     [InlineData(0f, 0f)]
     [InlineData(1f, 1f)]
