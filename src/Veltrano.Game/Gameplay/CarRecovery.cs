@@ -81,7 +81,7 @@ public class CarRecovery : Component
         }
 
         if (now - _lastHeadway >= StuckSeconds) Recover(StuckReason);
-        else if (GroundAt(at.X) is { } ground && at.Y < ground - BelowGround) Recover(BelowReason);
+        else if (IsBelowGround(at)) Recover(BelowReason);
     }
 
     /// <summary>Puts the car back on the ground, upright along its slope, a little behind its farthest point, at rest.</summary>
@@ -121,9 +121,22 @@ public class CarRecovery : Component
     private bool GasHeld() => _car.HoriTemp > 0f && _car.maxSpeed > 0f;
 
     /// <summary>The height of the ground's surface at <paramref name="x"/>, or none where there is no ground.</summary>
-    private float? GroundAt(float x)
+    private float? GroundAt(float x) => GroundHit(x, 2f * ProbeHeight) is { Hit: true } hit ? hit.Point.Y : null;
+
+    /// <summary>
+    /// Whether the ground's surface over the body (the one <see cref="GroundAt"/> finds) is more than
+    /// <see cref="BelowGround"/> above it. This runs for every car every frame, so its ray stops where a surface would
+    /// no longer count: the rest of the way down, through the ground under a car that drives on it, cannot change the
+    /// answer.
+    /// </summary>
+    private bool IsBelowGround(Vector2 at)
     {
-        var hit = PhysicsWorld.Of(Engine).Raycast(new Vector2(x, ProbeHeight), new Vector2(0f, -1f), 2f * ProbeHeight, null, 1u << GameLayers.Ground);
-        return hit.Hit ? hit.Point.Y : null;
+        var lowest = at.Y + BelowGround;
+        if (!(lowest < ProbeHeight)) return false;
+        var hit = GroundHit(at.X, ProbeHeight - lowest);
+        return hit.Hit && at.Y < hit.Point.Y - BelowGround;
     }
+
+    private RaycastHit2D GroundHit(float x, float length) =>
+        PhysicsWorld.Of(Engine).Raycast(new Vector2(x, ProbeHeight), new Vector2(0f, -1f), length, null, 1u << GameLayers.Ground);
 }
