@@ -56,8 +56,7 @@ public sealed partial class PhysicsWorld
         _maxDepth = 0;
         for (var i = 0; i < _links.Count; i++)
         {
-            var depth = 0;
-            for (var p = _links[i].Owner.Transform.Parent; p is not null; p = p.Parent) depth++;
+            var depth = _links[i].Owner.Transform.Depth;
             _links[i].Depth = depth;
             if (depth > _maxDepth) _maxDepth = depth;
         }

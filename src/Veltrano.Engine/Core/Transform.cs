@@ -28,6 +28,9 @@ public sealed class Transform
 
     public Transform? Parent { get; private set; }
 
+    /// <summary>How many ancestors this transform has (0 for a root), kept as parents change.</summary>
+    public int Depth { get; private set; }
+
     public int ChildCount => _children.Count;
 
     public Transform? FirstChild => _children.Count > 0 ? _children[0] : null;
@@ -159,6 +162,7 @@ public sealed class Transform
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
+        SetDepth(parent is null ? 0 : parent.Depth + 1);
         if (keepWorldPose) SetWorldPose(worldPos, worldRot);
         else MarkWorldDirty();
         SceneObject.OnParentChanged();
@@ -174,6 +178,12 @@ public sealed class Transform
     internal delegate void WalkVisitor<TState>(SceneObject obj, ref TState state);
 
     internal List<Transform> ChildList => _children;
+
+    private void SetDepth(int depth)
+    {
+        Depth = depth;
+        for (var i = 0; i < _children.Count; i++) _children[i].SetDepth(depth + 1);
+    }
 
     private void MarkWorldDirty()
     {

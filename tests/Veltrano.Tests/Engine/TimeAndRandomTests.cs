@@ -120,7 +120,15 @@ public sealed class TimeAndRandomTests
 
         seen = child.Transform.WorldChanges;
         Assert.Equal(seen, child.Transform.WorldChanges);
+        Assert.Equal(2, child.Transform.Depth);
         child.Transform.SetParent(grandparent.Transform, keepWorldPose: true);
         Assert.NotEqual(seen, child.Transform.WorldChanges);
+        Assert.Equal(1, child.Transform.Depth);
+
+        // A subtree moved under another keeps its depths counted from the new root.
+        parent.Transform.SetParent(child.Transform);
+        Assert.Equal((0, 1, 2), (grandparent.Transform.Depth, child.Transform.Depth, parent.Transform.Depth));
+        grandparent.Transform.SetParent(new SceneObject("Top").Transform);
+        Assert.Equal((1, 2, 3), (grandparent.Transform.Depth, child.Transform.Depth, parent.Transform.Depth));
     }
 }

@@ -98,6 +98,7 @@ public sealed class ParticleEmitter : Drawable
     private int _pendingBurst;
     private bool _hasLastPosition;
     private Vector2 _lastPosition;
+    private DeviceServices? _device;
 
     /// <summary>True from <see cref="Play"/> until <see cref="Stop"/>, or until <see cref="Duration"/> runs out when not looping.</summary>
     public bool IsPlaying { get; private set; }
@@ -116,7 +117,9 @@ public sealed class ParticleEmitter : Drawable
     /// <summary>The emission rate after the quality scale.</summary>
     public float EffectiveEmissionRate => MathF.Max(0f, EmissionRate) * QualityScale;
 
-    private float QualityScale => SceneObject.Engine?.GetModule<DeviceServices>()?.QualityPreset.ParticleScale ?? 1f;
+    // The device's module is looked up once, not among the engine's modules twice a frame for every emitter; its
+    // preset is still read each time, so a change of quality applies at once.
+    private float QualityScale => (_device ??= SceneObject.Engine?.GetModule<DeviceServices>())?.QualityPreset.ParticleScale ?? 1f;
 
     /// <summary>
     /// The picture drawn for particles without a <see cref="Sprite"/>: a white dot fading smoothly to transparent at its
