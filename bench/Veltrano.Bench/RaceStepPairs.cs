@@ -4,13 +4,15 @@ using System.Globalization;
 namespace Veltrano.Bench;
 
 /// <summary>
-/// The race step against its floor, measured in pairs: <c>race-step [--rounds N] [--blocks N] [--steps N]</c>. Each
+/// The race step against its floor, measured in pairs: <c>race-step [--rounds N] [--blocks N] [--steps N] [--warmup N]</c>. Each
 /// round starts a fresh warm race and its bare-library copy (as <see cref="RaceStepBenchmark"/> does), then takes turns:
 /// a block of bare steps, then a block of game frames over the same stretch of race, and so on. Each pair of blocks
 /// ran under the same load, so its ratio is steadier than two benchmarks run one after the other on a busy machine
 /// (there the baseline's own mean moved by half between runs). Prints each round's median ratio, and how far the
 /// player's car drove in each world (both should have raced on over the same stretch), and, over all pairs, the median
-/// with its quartiles.
+/// with its quartiles. The first rounds (two unless <c>--warmup</c> says) are run the same way but not counted: until
+/// the runtime has compiled the step's code at its final tier, the first rounds measure the compiler as much as the
+/// step, and by more on the game's side, whose code is larger.
 /// </summary>
 public static class RaceStepPairs
 {
@@ -21,12 +23,13 @@ public static class RaceStepPairs
         var rounds = Option(args, "--rounds", 7);
         var blocks = Option(args, "--blocks", 16);
         var steps = Option(args, "--steps", 25);
+        var warmup = Option(args, "--warmup", 2, allowZero: true);
         using var engine = WarmRace.CreateEngine();
         var all = new List<double>();
         var bareMicros = new List<double>();
         var gameMicros = new List<double>();
-        Console.WriteLine($"{rounds} rounds of {blocks} pairs, {steps} steps a block (µs a step: bare, game; ratio)");
-        for (var round = 1; round <= rounds; round++)
+        Console.WriteLine($"{rounds} rounds of {blocks} pairs, {steps} steps a block, after {warmup} warm-up rounds (µs a step: bare, game; ratio)");
+        for (var round = 1 - warmup; round <= rounds; round++)
         {
             WarmRace.Start(engine);
             var bare = BareRaceWorld.Of(engine);
@@ -44,6 +47,14 @@ public static class RaceStepPairs
                 ratios.Add(gameTime / bareTime);
                 bareMicros.Add(bareTime);
                 gameMicros.Add(gameTime);
+            }
+
+            if (round < 1)
+            {
+                bareMicros.RemoveRange(bareMicros.Count - blocks, blocks);
+                gameMicros.RemoveRange(gameMicros.Count - blocks, blocks);
+                Console.WriteLine($"warm-up round: ratio median {Format(Quantile(ratios, 0.5))} (not counted)");
+                continue;
             }
 
             all.AddRange(ratios);
@@ -66,10 +77,10 @@ public static class RaceStepPairs
 
     private static string Format(double value) => value.ToString("0.00", CultureInfo.InvariantCulture);
 
-    private static int Option(string[] args, string name, int fallback)
+    private static int Option(string[] args, string name, int fallback, bool allowZero = false)
     {
         var at = Array.IndexOf(args, name);
-        return at >= 0 && at + 1 < args.Length && int.TryParse(args[at + 1], NumberStyles.None, CultureInfo.InvariantCulture, out var value) && value > 0
+        return at >= 0 && at + 1 < args.Length && int.TryParse(args[at + 1], NumberStyles.None, CultureInfo.InvariantCulture, out var value) && (value > 0 || allowZero)
             ? value
             : fallback;
     }
