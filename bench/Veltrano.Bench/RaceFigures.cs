@@ -30,7 +30,7 @@ public static class RaceFigures
         var top = args.Contains("--top");
         if (Option(args, "--back-to-back", 0) is > 0 and var races)
         {
-            BackToBack(races, Option(args, "--seed", 1), Text(args, "--scene", TrackTable.DayScene), args.Contains("--resets"));
+            BackToBack(races, Option(args, "--seed", 1), BenchOptions.Text(args, "--scene", TrackTable.DayScene), args.Contains("--resets"));
             return;
         }
 
@@ -127,12 +127,6 @@ public static class RaceFigures
         Array.FindIndex(LevelComplete_Controller.instance?.playerName ?? [], row => row.Text == Rank_Count.PlayerName) + 1;
 
     private static Active_Level Active_LevelOf(GameEngine engine) => engine.FindByName("Active_Level")!.GetComponent<Active_Level>()!;
-
-    private static string Text(string[] args, string name, string fallback)
-    {
-        var i = Array.IndexOf(args, name);
-        return i >= 0 && i + 1 < args.Length ? args[i + 1] : fallback;
-    }
 
     private static string PlaceText(int place) => place switch { 1 => "1st", 2 => "2nd", 3 => "3rd", _ => "-" };
 

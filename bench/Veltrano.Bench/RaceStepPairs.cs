@@ -20,10 +20,10 @@ public static class RaceStepPairs
 
     public static void Run(string[] args)
     {
-        var rounds = Option(args, "--rounds", 7);
-        var blocks = Option(args, "--blocks", 16);
-        var steps = Option(args, "--steps", 25);
-        var warmup = Option(args, "--warmup", 2, allowZero: true);
+        var rounds = BenchOptions.Number(args, "--rounds", 7);
+        var blocks = BenchOptions.Number(args, "--blocks", 16);
+        var steps = BenchOptions.Number(args, "--steps", 25);
+        var warmup = BenchOptions.Number(args, "--warmup", 2, allowZero: true);
         using var engine = WarmRace.CreateEngine();
         var all = new List<double>();
         var bareMicros = new List<double>();
@@ -76,12 +76,4 @@ public static class RaceStepPairs
     }
 
     private static string Format(double value) => value.ToString("0.00", CultureInfo.InvariantCulture);
-
-    private static int Option(string[] args, string name, int fallback, bool allowZero = false)
-    {
-        var at = Array.IndexOf(args, name);
-        return at >= 0 && at + 1 < args.Length && int.TryParse(args[at + 1], NumberStyles.None, CultureInfo.InvariantCulture, out var value) && (value > 0 || allowZero)
-            ? value
-            : fallback;
-    }
 }

@@ -18,9 +18,9 @@ public static class RaceStepProfile
 
     public static void Run(string[] args)
     {
-        var bareSide = Text(args, "--side", "game") == "bare";
-        var rounds = Option(args, "--rounds", 20);
-        var steps = Option(args, "--steps", 400);
+        var bareSide = BenchOptions.Text(args, "--side", "game") == "bare";
+        var rounds = BenchOptions.Number(args, "--rounds", 20);
+        var steps = BenchOptions.Number(args, "--steps", 400);
         using var engine = WarmRace.CreateEngine();
         var micros = new List<double>();
         for (var round = 0; round < rounds + UncountedRounds; round++)
@@ -39,19 +39,5 @@ public static class RaceStepProfile
 
         micros.Sort();
         Console.WriteLine($"{(bareSide ? "bare" : "game")}: median {micros[micros.Count / 2].ToString("0.00", CultureInfo.InvariantCulture)} µs a step over {rounds} rounds of {steps}");
-    }
-
-    private static string Text(string[] args, string name, string fallback)
-    {
-        var at = Array.IndexOf(args, name);
-        return at >= 0 && at + 1 < args.Length ? args[at + 1] : fallback;
-    }
-
-    private static int Option(string[] args, string name, int fallback)
-    {
-        var at = Array.IndexOf(args, name);
-        return at >= 0 && at + 1 < args.Length && int.TryParse(args[at + 1], NumberStyles.None, CultureInfo.InvariantCulture, out var value) && value > 0
-            ? value
-            : fallback;
     }
 }

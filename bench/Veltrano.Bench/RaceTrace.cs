@@ -15,8 +15,8 @@ public static class RaceTrace
 
     public static void Run(string[] args)
     {
-        var frames = Option(args, "--frames", 3000);
-        var every = Option(args, "--every", 100);
+        var frames = BenchOptions.Number(args, "--frames", 3000);
+        var every = BenchOptions.Number(args, "--every", 100);
         var at = Array.IndexOf(args, "--scene");
         using var engine = WarmRace.CreateEngine();
         if (at >= 0 && at + 1 < args.Length) engine.Scenes.LoadScene(args[at + 1]);
@@ -65,13 +65,5 @@ public static class RaceTrace
         {
             for (var i = 0; i < 4; i++, bits >>= 8) Value = (Value ^ (bits & 0xff)) * 1099511628211UL;
         }
-    }
-
-    private static int Option(string[] args, string name, int fallback)
-    {
-        var at = Array.IndexOf(args, name);
-        return at >= 0 && at + 1 < args.Length && int.TryParse(args[at + 1], NumberStyles.None, CultureInfo.InvariantCulture, out var value) && value > 0
-            ? value
-            : fallback;
     }
 }
