@@ -130,8 +130,8 @@ public sealed class Transform
 
     public Vector3 InverseTransformPoint(Vector3 world)
     {
-        // Physics writes every moving child's world pose through its parent's inverse each step, and the parents of
-        // cars' bodies never move: inverting once per change of the parent, not once per write, gives the same matrix.
+        // Physics writes every moving child's world pose through its parent's inverse each step, while the parent
+        // itself mostly stays put: inverting once per change, not once per write, gives the same matrix.
         if (!_inverseKnown || _worldDirty)
         {
             _invertible = Matrix4x4.Invert(LocalToWorld, out _worldToLocal);
