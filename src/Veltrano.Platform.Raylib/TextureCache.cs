@@ -136,6 +136,13 @@ internal sealed unsafe class TextureCache : IDisposable
         return true;
     }
 
+    /// <summary>Counts every picture as not drawn yet, so the next <see cref="ReleaseUnused"/> frees them all.</summary>
+    public void ForgetUse()
+    {
+        foreach (var image in _entries.Keys) System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrNullRef(_entries, image).Used = false;
+        foreach (var image in _onSheets.Keys) System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrNullRef(_onSheets, image).Used = false;
+    }
+
     /// <summary>Frees the textures of pictures that were not drawn since the last call; returns how many.</summary>
     public int ReleaseUnused()
     {
