@@ -68,6 +68,27 @@ public sealed class PixelImage
         }
     }
 
+    /// <summary>
+    /// Copies the pixels into <paramref name="into"/> (at least <see cref="Width"/> x <see cref="Height"/> long). Packed
+    /// pixels are unpacked there and the picture stays packed: an upload reads them without making a full-size copy.
+    /// </summary>
+    public void CopyPixelsTo(Span<Rgba> into)
+    {
+        var count = Width * Height;
+        ArgumentOutOfRangeException.ThrowIfLessThan(into.Length, count, nameof(into));
+        lock (_packGate)
+        {
+            if (_pixels is { } pixels)
+            {
+                pixels.CopyTo(into);
+                return;
+            }
+
+            if (!BrotliDecoder.TryDecompress(_packed, MemoryMarshal.AsBytes(into[..count]), out var written) || written != count * 4)
+                throw new InvalidDataException($"The packed pixels of \"{Name}\" do not unpack to {Width}x{Height}.");
+        }
+    }
+
     private Rgba[] Unpack()
     {
         lock (_packGate)
