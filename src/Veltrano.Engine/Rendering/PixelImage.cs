@@ -39,7 +39,7 @@ public sealed class PixelImage
     /// <summary>
     /// Puts the pixels away compressed until someone asks for them again. A drawing backend that keeps its own copy
     /// (a texture) calls this after uploading: a picture then stops costing its full size twice for the whole run, and
-    /// is unpacked only if it must be uploaded again (its texture was freed) or is read or painted on.
+    /// is unpacked only when it is read or painted on (an upload copies it out with <see cref="CopyPixelsTo"/>).
     /// Painted pictures are mostly clear or flat colour and pack to a small part of their size.
     /// </summary>
     /// <returns>Whether the pixels were packed now (false: already packed, or they did not compress).</returns>

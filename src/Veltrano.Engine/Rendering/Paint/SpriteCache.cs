@@ -27,8 +27,8 @@ public static class SpriteCache
         }
 
         // A run paints many pictures long before they are drawn (every vehicle, the house ads' cars) and some never
-        // are; held at full size they were most of the managed heap. Packed, each waits at a small part of its size
-        // until a backend uploads it or someone reads it.
+        // are; held at full size they were most of the managed heap. Packed, each waits at a small part of its size;
+        // a backend uploads it from the packed bytes, and only reading or painting it unpacks it.
         made.Image.Pack();
         return made;
     }
