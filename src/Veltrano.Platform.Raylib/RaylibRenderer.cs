@@ -69,6 +69,8 @@ public sealed unsafe class RaylibRenderer : EngineModule
         if (!_textures.PackingFreed(CollectAfterFreedBytes)) return;
         System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        // Painting and packing on the loading threads leave freed space in their C heaps too.
+        NativeHeapTrim.Run();
     }
 
     private void DrawWorld(RenderWorld world, Camera camera, int width, int height)
@@ -224,6 +226,17 @@ public sealed unsafe class RaylibRenderer : EngineModule
         var n = Math.Min(text.Length, into.Length);
         text[..n].CopyTo(into);
         return n;
+    }
+
+    /// <summary>
+    /// A scene change's own release runs while the scene being left is still drawn, so its textures outlived it and
+    /// the next scene's went up beside them (the garage after a race held the race's sheet and bands too). When the
+    /// scene is replaced, before the next one draws, every texture goes; the pictures the next scene draws go up again.
+    /// </summary>
+    public override void SceneUnloaded(Scene scene)
+    {
+        _textures.ForgetUse();
+        ReleaseUnused();
     }
 
     public override void ReleaseUnused()

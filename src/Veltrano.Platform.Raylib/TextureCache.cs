@@ -16,6 +16,7 @@ internal sealed unsafe class TextureCache : IDisposable
     private readonly List<PixelImage> _stale = new();
     private readonly Dictionary<PixelImage, SheetEntry> _onSheets = new(ReferenceEqualityComparer.Instance);
     private readonly List<TextureSheet> _sheets = new();
+    private Rgba[] _unpacked = [];
 
     /// <summary>
     /// Each shared sheet's size in texels: 8 MB, room for all of a race's cars, track objects and HUD pictures (about
@@ -41,7 +42,8 @@ internal sealed unsafe class TextureCache : IDisposable
         var smooth = image.Smooth && SmoothAllowed;
         if (!exists)
         {
-            entry = new Entry { Texture = Upload(image, smooth), Version = image.Version, Smooth = smooth, Repeat = image.Repeat, Content = Bounds(image) };
+            var pixels = PixelsOf(image);
+            entry = new Entry { Texture = Upload(image, pixels, smooth), Version = image.Version, Smooth = smooth, Repeat = image.Repeat, Content = Bounds(image, pixels) };
             // The texture is the copy that is drawn; the picture's own pixels wait packed until they are needed again.
             // A picture changed after its upload is not packed again (see below), so one redrawn every frame never
             // packs and unpacks every frame.
@@ -52,7 +54,7 @@ internal sealed unsafe class TextureCache : IDisposable
         {
             fixed (Rgba* pixels = image.Pixels) Raylib_cs.Raylib.UpdateTexture(entry.Texture, pixels);
             entry.Version = image.Version;
-            entry.Content = Bounds(image);
+            entry.Content = Bounds(image, image.Pixels);
         }
 
         if (entry.Smooth != smooth || entry.Repeat != image.Repeat)
@@ -101,8 +103,9 @@ internal sealed unsafe class TextureCache : IDisposable
 
         if (!exists)
         {
-            var sheet = SheetFor(image, smooth, out var place);
-            entry = new SheetEntry { Sheet = sheet, At = new System.Numerics.Vector2(place.X, place.Y), Version = image.Version, Content = Bounds(image) };
+            var pixels = PixelsOf(image);
+            var sheet = SheetFor(image, pixels, smooth, out var place);
+            entry = new SheetEntry { Sheet = sheet, At = new System.Numerics.Vector2(place.X, place.Y), Version = image.Version, Content = Bounds(image, pixels) };
             if (image.Pack()) _freedBytes += (long)image.Width * image.Height * 4;
             _uploadedThisFrame = true;
         }
@@ -113,13 +116,13 @@ internal sealed unsafe class TextureCache : IDisposable
         return entry.Sheet!.Texture;
     }
 
-    private TextureSheet SheetFor(PixelImage image, bool smooth, out (int X, int Y) place)
+    private TextureSheet SheetFor(PixelImage image, ReadOnlySpan<Rgba> pixels, bool smooth, out (int X, int Y) place)
     {
         foreach (var sheet in _sheets)
-            if (sheet.Smooth == smooth && sheet.TryAdd(image, out place)) return sheet;
+            if (sheet.Smooth == smooth && sheet.TryAdd(pixels, image.Width, image.Height, out place)) return sheet;
         var added = new TextureSheet(SheetWidth, SheetHeight, smooth);
         _sheets.Add(added);
-        if (!added.TryAdd(image, out place)) throw new InvalidOperationException($"Picture {image.Name} does not fit an empty sheet.");
+        if (!added.TryAdd(pixels, image.Width, image.Height, out place)) throw new InvalidOperationException($"Picture {image.Name} does not fit an empty sheet.");
         return added;
     }
 
@@ -134,6 +137,13 @@ internal sealed unsafe class TextureCache : IDisposable
         if (!settled || _freedBytes < bytes) return false;
         _freedBytes = 0;
         return true;
+    }
+
+    /// <summary>Counts every picture as not drawn yet, so the next <see cref="ReleaseUnused"/> frees them all.</summary>
+    public void ForgetUse()
+    {
+        foreach (var image in _entries.Keys) System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrNullRef(_entries, image).Used = false;
+        foreach (var image in _onSheets.Keys) System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrNullRef(_onSheets, image).Used = false;
     }
 
     /// <summary>Frees the textures of pictures that were not drawn since the last call; returns how many.</summary>
@@ -186,14 +196,28 @@ internal sealed unsafe class TextureCache : IDisposable
         return released;
     }
 
-    private static Texture2D Upload(PixelImage image, bool smooth)
+    /// <summary>
+    /// The picture's pixels for an upload. A packed picture (cached pictures wait packed until drawn) is unpacked into
+    /// one buffer kept for the purpose and stays packed: a picture first drawn mid-race then allocates nothing, and is
+    /// not packed a second time.
+    /// </summary>
+    private ReadOnlySpan<Rgba> PixelsOf(PixelImage image)
+    {
+        if (!image.IsPacked) return image.Pixels;
+        var count = image.Width * image.Height;
+        if (_unpacked.Length < count) _unpacked = new Rgba[count];
+        image.CopyPixelsTo(_unpacked);
+        return _unpacked.AsSpan(0, count);
+    }
+
+    private static Texture2D Upload(PixelImage image, ReadOnlySpan<Rgba> pixels, bool smooth)
     {
         Texture2D texture;
-        fixed (Rgba* pixels = image.Pixels)
+        fixed (Rgba* data = pixels)
         {
             var picture = new Image
             {
-                Data = pixels,
+                Data = data,
                 Width = image.Width,
                 Height = image.Height,
                 Mipmaps = 1,
@@ -206,7 +230,7 @@ internal sealed unsafe class TextureCache : IDisposable
         return texture;
     }
 
-    private static Rectangle Bounds(PixelImage image) => ContentCrop.Bounds(image.Pixels, image.Width, image.Height);
+    private static Rectangle Bounds(PixelImage image, ReadOnlySpan<Rgba> pixels) => ContentCrop.Bounds(pixels, image.Width, image.Height);
 
     private static void Configure(Texture2D texture, bool smooth, bool repeat)
     {

@@ -44,14 +44,17 @@ internal sealed unsafe class TextureSheet : IDisposable
     public static bool Takes(int width, int height, int sheetWidth, int sheetHeight) =>
         width + 2 * Border <= sheetWidth / 2 && height + 2 * Border <= sheetHeight / 2;
 
-    /// <summary>Copies the picture onto the sheet; false when there is no room left. <paramref name="at"/> is its top-left texel.</summary>
-    public bool TryAdd(PixelImage image, out (int X, int Y) at)
+    /// <summary>
+    /// Copies the picture (<paramref name="pixels"/>, <paramref name="width"/> per row) onto the sheet; false when there
+    /// is no room left. <paramref name="at"/> is its top-left texel.
+    /// </summary>
+    public bool TryAdd(ReadOnlySpan<Rgba> pixels, int width, int height, out (int X, int Y) at)
     {
-        var w = image.Width + 2 * Border;
-        var h = image.Height + 2 * Border;
+        var w = width + 2 * Border;
+        var h = height + 2 * Border;
         at = default;
         if (!_packer.TryPlace(w, h, out var x, out var y)) return false;
-        Write(image, x, y, w, h);
+        Write(pixels, width, height, x, y, w, h);
         TakenArea += (long)w * h;
         LiveArea += (long)w * h;
         at = (x + Border, y + Border);
@@ -62,14 +65,14 @@ internal sealed unsafe class TextureSheet : IDisposable
     public void Remove(int width, int height) => LiveArea -= (long)(width + 2 * Border) * (height + 2 * Border);
 
     /// <summary>Uploads the picture with its border.</summary>
-    private void Write(PixelImage image, int x, int y, int w, int h)
+    private void Write(ReadOnlySpan<Rgba> pixels, int width, int height, int x, int y, int w, int h)
     {
         var buffer = ArrayPool<Rgba>.Shared.Rent(w * h);
         try
         {
-            WithBorder(image.Pixels, image.Width, image.Height, buffer.AsSpan(0, w * h));
-            fixed (Rgba* pixels = buffer)
-                Raylib_cs.Raylib.UpdateTextureRec(Texture, new Rectangle(x, y, w, h), pixels);
+            WithBorder(pixels, width, height, buffer.AsSpan(0, w * h));
+            fixed (Rgba* bordered = buffer)
+                Raylib_cs.Raylib.UpdateTextureRec(Texture, new Rectangle(x, y, w, h), bordered);
         }
         finally
         {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Veltrano.Engine.Input;
 using Veltrano.Engine.Logging;
 using Veltrano.Engine.Rendering;
+using Veltrano.Engine.Rendering.Paint;
 using Veltrano.Engine.Routines;
 using Veltrano.Engine.Scenes;
 using Veltrano.Engine.Storage;
@@ -279,6 +280,7 @@ public sealed class GameEngine : IDisposable
     {
         if (_pendingReleases.Count == 0) return;
         for (var i = 0; i < _modules.Count; i++) _modules[i].ReleaseUnused();
+        SpriteCache.PackAll();
         foreach (var op in _pendingReleases) op.Complete();
         _pendingReleases.Clear();
     }

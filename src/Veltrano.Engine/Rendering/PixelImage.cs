@@ -39,7 +39,7 @@ public sealed class PixelImage
     /// <summary>
     /// Puts the pixels away compressed until someone asks for them again. A drawing backend that keeps its own copy
     /// (a texture) calls this after uploading: a picture then stops costing its full size twice for the whole run, and
-    /// is unpacked only if it must be uploaded again (its texture was freed) or is read or painted on.
+    /// is unpacked only when it is read or painted on (an upload copies it out with <see cref="CopyPixelsTo"/>).
     /// Painted pictures are mostly clear or flat colour and pack to a small part of their size.
     /// </summary>
     /// <returns>Whether the pixels were packed now (false: already packed, or they did not compress).</returns>
@@ -65,6 +65,27 @@ public sealed class PixelImage
 
             _pixels = null;
             return true;
+        }
+    }
+
+    /// <summary>
+    /// Copies the pixels into <paramref name="into"/> (at least <see cref="Width"/> x <see cref="Height"/> long). Packed
+    /// pixels are unpacked there and the picture stays packed: an upload reads them without making a full-size copy.
+    /// </summary>
+    public void CopyPixelsTo(Span<Rgba> into)
+    {
+        var count = Width * Height;
+        ArgumentOutOfRangeException.ThrowIfLessThan(into.Length, count, nameof(into));
+        lock (_packGate)
+        {
+            if (_pixels is { } pixels)
+            {
+                pixels.CopyTo(into);
+                return;
+            }
+
+            if (!BrotliDecoder.TryDecompress(_packed, MemoryMarshal.AsBytes(into[..count]), out var written) || written != count * 4)
+                throw new InvalidDataException($"The packed pixels of \"{Name}\" do not unpack to {Width}x{Height}.");
         }
     }
 

@@ -159,6 +159,23 @@ public sealed class PaintTests
         Assert.Equal(1, calls);
         Assert.NotSame(a, SpriteCache.GetOrCreate(name + "-other", Make));
     }
+
+    [Fact]
+    public void A_cached_picture_waits_packed_and_a_part_read_for_another_is_packed_again_when_the_engine_releases()
+    {
+        var name = "packed-test-" + Guid.NewGuid();
+        var part = SpriteCache.GetOrCreate(name, () => Blank(8, 8).FillRect(2, 2, 4, 4, Red).ToSprite(name: name));
+        Assert.True(part.Image.IsPacked);
+
+        var whole = SpriteCache.GetOrCreate(name + "-whole", () => Blank(8, 8).DrawImage(part.Image, 0, 0).ToSprite(name: name + "-whole"));
+        using (var engine = new Veltrano.Engine.Core.GameEngine(log: new Veltrano.Engine.Logging.GameLog(console: null)))
+            engine.ReleaseUnusedResources();
+
+        Assert.True(part.Image.IsPacked);
+        Assert.True(whole.Image.IsPacked);
+        Assert.Equal(Red, whole.Image[3, 3]);
+        Assert.Equal(0, whole.Image[0, 0].A);
+    }
     [Fact]
     public void A_drawn_picture_lands_scaled_where_asked_and_its_transparent_surroundings_do_not_darken_its_edge()
     {

@@ -26,6 +26,13 @@ public sealed class PixelImagePackingTests
         Assert.True(image.IsPacked);
         Assert.False(image.Pack()); // nothing left to pack
 
+        // an upload reads them into a buffer of its own (longer than the picture) and leaves the picture packed
+        var copy = new Rgba[expected.Length + 5];
+        image.CopyPixelsTo(copy);
+        Assert.Equal(expected, copy[..expected.Length]);
+        Assert.True(image.IsPacked);
+        Assert.Throws<ArgumentOutOfRangeException>(() => image.CopyPixelsTo(new Rgba[expected.Length - 1]));
+
         Assert.Equal(expected, image.Pixels);
         Assert.False(image.IsPacked);
     }

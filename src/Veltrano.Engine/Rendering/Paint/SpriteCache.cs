@@ -24,8 +24,24 @@ public static class SpriteCache
         {
             if (Sprites.TryGetValue(name, out var raced)) return raced;
             Sprites[name] = made;
-            return made;
         }
+
+        // A run paints many pictures long before they are drawn (every vehicle, the house ads' cars) and some never
+        // are; held at full size they were most of the managed heap. Packed, each waits at a small part of its size;
+        // a backend uploads it from the packed bytes, and only reading or painting it unpacks it.
+        made.Image.Pack();
+        return made;
+    }
+
+    /// <summary>
+    /// Packs every cached picture held at full size. Painting a picture from parts reads them, and a part read so is
+    /// left unpacked; at a scene change the pictures of the scene left behind have been uploaded or are not needed.
+    /// </summary>
+    public static void PackAll()
+    {
+        Sprite[] all;
+        lock (Gate) all = [.. Sprites.Values];
+        foreach (var sprite in all) sprite.Image.Pack();
     }
 
     public static bool Contains(string name)
