@@ -47,6 +47,7 @@ public sealed unsafe class RaylibRenderer : EngineModule
         var camera = world.MainCamera;
         var device = DeviceServices.Of(Engine);
         _textures.SmoothAllowed = device.QualityPreset.SmoothTextures;
+        RaylibWindow.ShowDrawnFrame();
 
         Raylib_cs.Raylib.ClearBackground(camera is null ? Color.Black : RaylibUiPainter.ToColor(camera.Background));
         if (camera is not null)
