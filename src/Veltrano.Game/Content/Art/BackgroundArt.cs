@@ -7,10 +7,17 @@ namespace Veltrano.Game.Content.Art;
 /// <summary>Sky gradients and tileable hill silhouettes for parallax layers.</summary>
 public static class BackgroundArt
 {
+    /// <summary>
+    /// A vertical gradient, 256 rows from <paramref name="top"/> to <paramref name="bottom"/>. It is sampled crisp:
+    /// neighbouring rows differ by less than a shade, so smooth sampling would show the same colours, and on a software
+    /// renderer it reads four texels a pixel instead of one over the largest layer of the picture.
+    /// </summary>
     public static PixelImage Sky(string name, Rgba top, Rgba bottom) => SpriteCache.GetOrCreate(name, () =>
     {
         var p = new Painter(name, 8, 256).VerticalGradient(top, bottom);
-        return p.ToSprite(name: name);
+        var sprite = p.ToSprite(name: name);
+        sprite.Image.Smooth = false;
+        return sprite;
     }).Image;
 
     /// <summary>The colour at the foot of a hills band painted in <paramref name="colour"/>.</summary>
