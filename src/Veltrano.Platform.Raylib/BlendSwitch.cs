@@ -3,8 +3,8 @@ using Raylib_cs;
 namespace Veltrano.Platform.Raylib;
 
 /// <summary>
-/// Turns blending off for draws whose every pixel comes out fully opaque (a sky, a hill's foot, the ground, a solid
-/// panel) and back on for the rest. Blending an opaque pixel gives the same colour, but a software renderer then
+/// Turns blending off for the world's draws whose every pixel comes out fully opaque (a sky, a hill's foot, the
+/// ground) and back on for the rest. Blending an opaque pixel gives the same colour, but a software renderer then
 /// reads every destination pixel for nothing; an unblended layer that covers whole tiles even lets it drop what was
 /// drawn under it. Raylib batches draws without looking at the blend state, so the batch is drawn at each switch;
 /// consecutive draws of one kind share a switch.

@@ -36,7 +36,7 @@ public sealed unsafe class RaylibRenderer : EngineModule
     /// <summary>How many pictures are on the GPU now.</summary>
     public int TextureCount => _textures.Count;
 
-    internal IUiPainter Painter => _painter ??= new RaylibUiPainter(_textures, _blend);
+    internal IUiPainter Painter => _painter ??= new RaylibUiPainter(_textures);
 
     public override void Draw()
     {
@@ -57,12 +57,14 @@ public sealed unsafe class RaylibRenderer : EngineModule
             painter.UseShapesOfWorld(true);
             DrawWorld(world, camera, width, height);
             painter.UseShapesOfWorld(false);
+            // The UI stays blended throughout: its opaque parts are small, and each blend state is one more shader
+            // the software renderer compiles, in the first frame after launch too.
+            _blend.Reset();
         }
 
         painter.Mapping = CanvasMapping.Of(Engine.Display);
         UiSystem.Of(Engine).Draw(painter);
         if (device.CurrentToast is { } toast) DrawToast(painter, toast);
-        _blend.Reset();
         if (ShowOverlay) DrawStatsOverlay();
         painter.EndFrame();
         GiveBackPackedPictures();

@@ -13,7 +13,6 @@ internal sealed unsafe class RaylibUiPainter : IUiPainter, IDisposable
 {
     private const int CornerSegments = 8;
     private readonly TextureCache _textures;
-    private readonly BlendSwitch _blend;
     private readonly Utf8Cache _text = new();
     private readonly Font _font;
     private readonly bool _defaultFont;
@@ -21,10 +20,9 @@ internal sealed unsafe class RaylibUiPainter : IUiPainter, IDisposable
     private readonly Rectangle _shapesRectBefore;
     private readonly Rectangle _white;
 
-    public RaylibUiPainter(TextureCache textures, BlendSwitch blend)
+    public RaylibUiPainter(TextureCache textures)
     {
         _textures = textures;
-        _blend = blend;
         _font = FontLoader.Load(out _defaultFont, out var path, out var white);
         FontPath = path;
         _shapesBefore = Raylib_cs.Raylib.GetShapesTexture();
@@ -44,8 +42,6 @@ internal sealed unsafe class RaylibUiPainter : IUiPainter, IDisposable
         if (rect.Width <= 0 || rect.Height <= 0 || colour.A == 0) return;
         var screen = ToRectangle(Mapping.ToScreen(rect));
         var shorter = MathF.Min(rect.Width, rect.Height);
-        // Raylib's rounded corners are hard-edged triangles: a full-alpha panel has no pixel that lets through.
-        _blend.Set(colour.A == 255);
         if (cornerRadius <= 0f) Raylib_cs.Raylib.DrawRectangleRec(screen, ToColor(colour));
         else Raylib_cs.Raylib.DrawRectangleRounded(screen, Math.Clamp(2f * cornerRadius / shorter, 0f, 1f), CornerSegments, ToColor(colour));
     }
@@ -66,7 +62,6 @@ internal sealed unsafe class RaylibUiPainter : IUiPainter, IDisposable
         if (!ContentCrop.Apply(ref source, ref size, ref origin, coverage.Content, image.Width, image.Height, false, false, cropX: true, cropY: true)) return;
         source.X += at.X;
         source.Y += at.Y;
-        _blend.Set(coverage.Opaque && tint.A == 255);
         Raylib_cs.Raylib.DrawTexturePro(texture, source, new Rectangle(position, size), origin, rotationDegrees, ToColor(tint));
     }
 
@@ -83,7 +78,6 @@ internal sealed unsafe class RaylibUiPainter : IUiPainter, IDisposable
         var y = rect.Y + (rect.Height - size) / 2f;
         var at = Mapping.ToScreen(new Vector2(x, y));
         var screenSize = size * Mapping.Scale;
-        _blend.Set(false); // the glyphs' edges are soft
         Raylib_cs.Raylib.DrawTextEx(_font, bytes, new Vector2(MathF.Round(at.X), MathF.Round(at.Y)), screenSize, Spacing(screenSize), ToColor(colour));
     }
 

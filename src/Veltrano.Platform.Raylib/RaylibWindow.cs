@@ -271,6 +271,8 @@ public sealed unsafe class RaylibWindow : IDisposable
         Rlgl.DrawRenderBatchActive();
         GraphicsRenderer.Flush();
         s_drawnFrameWaiting = true;
+        // The first picture after launch goes up at once: the player is waiting for it, and its time is logged.
+        if (_frames == 1) ShowDrawnFrame();
         Raylib_cs.Raylib.PollInputEvents();
     }
 
