@@ -60,6 +60,7 @@ public sealed unsafe class RaylibWindow : IDisposable
 
     /// <summary>A frame was ended and handed to the driver but not swapped onto the screen yet.</summary>
     private static bool s_drawnFrameWaiting;
+    private static long s_showTicks;
 
     private RaylibWindow(GameEngine engine, RaylibWindowOptions options)
     {
@@ -284,7 +285,17 @@ public sealed unsafe class RaylibWindow : IDisposable
     {
         if (!s_drawnFrameWaiting) return;
         s_drawnFrameWaiting = false;
+        var started = Stopwatch.GetTimestamp();
         Raylib_cs.Raylib.SwapScreenBuffer();
+        s_showTicks += Stopwatch.GetTimestamp() - started;
+    }
+
+    /// <summary>Stopwatch ticks spent in <see cref="ShowDrawnFrame"/> since the last call (mostly the wait for the renderer).</summary>
+    public static long TakeShowTicks()
+    {
+        var ticks = s_showTicks;
+        s_showTicks = 0;
+        return ticks;
     }
 
     /// <summary>Saves the frame being drawn as a PNG of the window's size, once it is complete.</summary>

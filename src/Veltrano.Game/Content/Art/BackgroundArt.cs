@@ -8,15 +8,15 @@ namespace Veltrano.Game.Content.Art;
 public static class BackgroundArt
 {
     /// <summary>
-    /// A vertical gradient, 256 rows from <paramref name="top"/> to <paramref name="bottom"/>. It is sampled crisp:
-    /// neighbouring rows differ by less than a shade, so smooth sampling would show the same colours, and on a software
-    /// renderer it reads four texels a pixel instead of one over the largest layer of the picture.
+    /// A vertical gradient, 256 rows from <paramref name="top"/> to <paramref name="bottom"/>. A <paramref name="crisp"/>
+    /// one is sampled crisp: neighbouring rows differ by less than a shade, so smooth sampling would show the same
+    /// colours, and a software renderer reads four texels a pixel instead of one over the largest layer of a race.
     /// </summary>
-    public static PixelImage Sky(string name, Rgba top, Rgba bottom) => SpriteCache.GetOrCreate(name, () =>
+    public static PixelImage Sky(string name, Rgba top, Rgba bottom, bool crisp = false) => SpriteCache.GetOrCreate(name, () =>
     {
         var p = new Painter(name, 8, 256).VerticalGradient(top, bottom);
         var sprite = p.ToSprite(name: name);
-        sprite.Image.Smooth = false;
+        sprite.Image.Smooth = !crisp;
         return sprite;
     }).Image;
 
