@@ -52,8 +52,9 @@ public sealed unsafe class RaylibRenderer : EngineModule
         Raylib_cs.Raylib.ClearBackground(camera is null ? Color.Black : RaylibUiPainter.ToColor(camera.Background));
         if (camera is not null)
         {
-            // The world's plain rectangles come from a plain white texel, not the UI's mipmapped font atlas: sampling
-            // through mip levels costs a software renderer on every pixel of a hill's foot.
+            // The world's plain rectangles come from Raylib's own white texel, which has no mip levels, not from the
+            // UI's mipmapped font atlas: sampling through mip levels costs a software renderer on every pixel of a
+            // hill's foot.
             painter.UseShapesOfWorld(true);
             DrawWorld(world, camera, width, height);
             painter.UseShapesOfWorld(false);

@@ -267,7 +267,7 @@ public sealed unsafe class RaylibWindow : IDisposable
             WriteScreenshot(path);
         }
 
-        // Nothing drew this frame: the one before is still waiting to be shown.
+        // If nothing drew this frame, the one before is still waiting to be shown: it goes up now.
         ShowDrawnFrame();
         Rlgl.DrawRenderBatchActive();
         GraphicsRenderer.Flush();
