@@ -201,7 +201,8 @@ internal sealed class GameHost
             var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             var started = Stopwatch.GetTimestamp();
             engine.Tick(delta);
-            var elapsed = Stopwatch.GetTimestamp() - started;
+            // the wait to show the frame before happens inside the engine's frame, and is the renderer's time
+            var elapsed = Stopwatch.GetTimestamp() - started - (window?.TakeShowTicks() ?? 0);
             stats.Record(elapsed, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
             window?.EndFrame();
             if (engine.Time.FrameCount == 1) LogFirstFrame(engine, window is not null);

@@ -14,6 +14,12 @@ internal interface IHostWindow : IDisposable
 
     void EndFrame();
 
+    /// <summary>
+    /// Stopwatch ticks spent since the last call showing the frame before, from inside the engine's frame: the wait
+    /// for the renderer to finish it. The frame figures of <c>--stats</c> leave them out, as the game's own work.
+    /// </summary>
+    long TakeShowTicks();
+
     /// <summary>Saves what the window shows to an image file.</summary>
     void SaveScreenshot(string path);
 }

@@ -56,6 +56,8 @@ internal sealed class RaylibHostWindow : IHostWindow
 
     public void EndFrame() => _window.EndFrame();
 
+    public long TakeShowTicks() => RaylibWindow.TakeShowTicks();
+
     public void SaveScreenshot(string path) => _window.SaveScreenshot(path);
 
     public void Dispose()

@@ -27,6 +27,25 @@ internal static unsafe class GraphicsRenderer
         return false;
     }
 
+    private static delegate* unmanaged<void> s_flush;
+    private static bool s_flushLooked;
+
+    /// <summary>
+    /// Hands the draws sent so far to the driver without waiting for them (glFlush): a software renderer starts
+    /// rasterising them on its own threads at once. Does nothing where the driver cannot be asked.
+    /// </summary>
+    public static void Flush()
+    {
+        if (!s_flushLooked)
+        {
+            s_flushLooked = true;
+            if (NativeLibrary.TryLoad(LibraryName, out var library) && NativeLibrary.TryGetExport(library, "glFlush", out var export))
+                s_flush = (delegate* unmanaged<void>)export;
+        }
+
+        if (s_flush != null) s_flush();
+    }
+
     /// <summary>The current context's renderer name, or null when the driver cannot be asked (then it counts as hardware).</summary>
     public static string? CurrentName()
     {

@@ -12,7 +12,7 @@ internal static class GroundDrawer
 {
     private const float RimWidth = 0.12f;
 
-    public static void Draw(GroundStrip strip, in WorldView view)
+    public static void Draw(GroundStrip strip, in WorldView view, BlendSwitch blend)
     {
         var points = strip.Surface;
         if (points.Length < 2) return;
@@ -23,6 +23,7 @@ internal static class GroundDrawer
 
         var bottom = strip.BottomY + origin.Y;
         var edge = strip.EdgeWidth;
+        blend.Set(IsOpaque(strip));
         Rlgl.DisableBackfaceCulling();
         Rlgl.Begin(DrawMode.Triangles);
         for (var i = first; i < last; i++)
@@ -37,6 +38,10 @@ internal static class GroundDrawer
         Rlgl.End();
         Rlgl.EnableBackfaceCulling();
     }
+
+    /// <summary>Whether every band the strip draws is of full-alpha colours (a clear rim is not drawn at all).</summary>
+    private static bool IsOpaque(GroundStrip strip) =>
+        strip.TopColor.A == 255 && strip.BottomColor.A == 255 && strip.EdgeColor.A == 255 && strip.RimColor.A is 0 or 255;
 
     /// <summary>
     /// A band under segment a–b from <paramref name="fromDepth"/> below the surface down to <paramref name="to"/>:

@@ -20,6 +20,7 @@ public sealed unsafe class RaylibRenderer : EngineModule
     private const long CollectAfterFreedBytes = 2_000_000;
 
     private readonly TextureCache _textures = new();
+    private readonly BlendSwitch _blend = new();
     private readonly Random _shakeNoise = new();
     private RaylibUiPainter? _painter;
     private long _overlayFrames;
@@ -46,9 +47,21 @@ public sealed unsafe class RaylibRenderer : EngineModule
         var camera = world.MainCamera;
         var device = DeviceServices.Of(Engine);
         _textures.SmoothAllowed = device.QualityPreset.SmoothTextures;
+        RaylibWindow.ShowDrawnFrame();
 
         Raylib_cs.Raylib.ClearBackground(camera is null ? Color.Black : RaylibUiPainter.ToColor(camera.Background));
-        if (camera is not null) DrawWorld(world, camera, width, height);
+        if (camera is not null)
+        {
+            // The world's plain rectangles come from Raylib's own white texel, which has no mip levels, not from the
+            // UI's mipmapped font atlas: sampling through mip levels costs a software renderer on every pixel of a
+            // hill's foot.
+            painter.UseShapesOfWorld(true);
+            DrawWorld(world, camera, width, height);
+            painter.UseShapesOfWorld(false);
+            // The UI stays blended throughout: its opaque parts are small, and each blend state is one more shader
+            // the software renderer compiles, in the first frame after launch too.
+            _blend.Reset();
+        }
 
         painter.Mapping = CanvasMapping.Of(Engine.Display);
         UiSystem.Of(Engine).Draw(painter);
@@ -98,7 +111,7 @@ public sealed unsafe class RaylibRenderer : EngineModule
                     DrawParticles(emitter);
                     break;
                 case GroundStrip ground:
-                    GroundDrawer.Draw(ground, view);
+                    GroundDrawer.Draw(ground, view, _blend);
                     break;
             }
         }
@@ -112,13 +125,14 @@ public sealed unsafe class RaylibRenderer : EngineModule
         var matrix = renderer.Transform.LocalToWorld;
         if (!SpritePlacement.TryPlace(matrix, sprite.WorldSize, sprite.Pivot, renderer.FlipX, renderer.FlipY, out var place)) return;
         var image = sprite.Image;
-        var texture = _textures.GetShared(image, out var content, out var at);
+        var texture = _textures.GetShared(image, out var coverage, out var at);
         var source = new Rectangle(0, 0, image.Width, image.Height);
         var size = place.Size;
         var origin = place.Origin;
-        if (!ContentCrop.Apply(ref source, ref size, ref origin, content, image.Width, image.Height, place.MirrorX, place.MirrorY, cropX: true, cropY: true)) return;
+        if (!ContentCrop.Apply(ref source, ref size, ref origin, coverage.Content, image.Width, image.Height, place.MirrorX, place.MirrorY, cropX: true, cropY: true)) return;
         source.X += at.X;
         source.Y += at.Y;
+        _blend.Set(coverage.Opaque && renderer.Color.A == 255);
         Draw(texture, source, place with { Size = size, Origin = origin }, renderer.Color);
     }
 
@@ -130,11 +144,12 @@ public sealed unsafe class RaylibRenderer : EngineModule
         if (!SpritePlacement.TryPlace(matrix, quad.Size, new Vector2(0.5f, 0.5f), false, false, out var place)) return;
         if (material.Texture is not { } image)
         {
+            _blend.Set(material.Color.A == 255);
             Raylib_cs.Raylib.DrawRectanglePro(new Rectangle(place.Position, place.Size), place.Origin, place.Rotation, RaylibUiPainter.ToColor(material.Color));
             return;
         }
 
-        var texture = _textures.Get(image, out var content);
+        var texture = _textures.Get(image, out var coverage);
         var source = QuadSource(material.TextureOffset, material.TextureScale, texture.Width, texture.Height);
         if (image.Repeat)
         {
@@ -147,7 +162,8 @@ public sealed unsafe class RaylibRenderer : EngineModule
         var size = place.Size;
         var origin = place.Origin;
         if (source.Width > 0 && source.Height > 0
-            && !ContentCrop.Apply(ref source, ref size, ref origin, content, texture.Width, texture.Height, place.MirrorX, place.MirrorY, cropX: true, cropY: true)) return;
+            && !ContentCrop.Apply(ref source, ref size, ref origin, coverage.Content, texture.Width, texture.Height, place.MirrorX, place.MirrorY, cropX: true, cropY: true)) return;
+        _blend.Set(coverage.Opaque && material.Color.A == 255);
         Draw(texture, source, place with { Size = size, Origin = origin }, material.Color);
     }
 
@@ -174,6 +190,7 @@ public sealed unsafe class RaylibRenderer : EngineModule
         var sprite = emitter.DrawnSprite;
         var texture = _textures.GetShared(sprite.Image, out _, out var onSheet);
         var source = new Rectangle(onSheet.X, onSheet.Y, sprite.Image.Width, sprite.Image.Height);
+        _blend.Set(false); // particles fade
         var aspect = sprite.WorldSize.Y / sprite.WorldSize.X;
         for (var i = 0; i < particles.Length; i++)
         {

@@ -18,6 +18,7 @@ internal sealed unsafe class RaylibUiPainter : IUiPainter, IDisposable
     private readonly bool _defaultFont;
     private readonly Texture2D _shapesBefore;
     private readonly Rectangle _shapesRectBefore;
+    private readonly Rectangle _white;
 
     public RaylibUiPainter(TextureCache textures)
     {
@@ -27,6 +28,7 @@ internal sealed unsafe class RaylibUiPainter : IUiPainter, IDisposable
         _shapesBefore = Raylib_cs.Raylib.GetShapesTexture();
         _shapesRectBefore = Raylib_cs.Raylib.GetShapesTextureRectangle();
         // Panels and the text on them then share one texture: each texture switch costs the renderer a draw call.
+        _white = white;
         if (!_defaultFont) Raylib_cs.Raylib.SetShapesTexture(_font.Texture, white);
     }
 
@@ -49,7 +51,7 @@ internal sealed unsafe class RaylibUiPainter : IUiPainter, IDisposable
         fillAmount = Math.Clamp(fillAmount, 0f, 1f);
         if (fillAmount <= 0f || rect.Width <= 0 || rect.Height <= 0 || tint.A == 0) return;
         var image = sprite.Image;
-        var texture = _textures.GetShared(image, out var content, out var at);
+        var texture = _textures.GetShared(image, out var coverage, out var at);
         var source = new Rectangle(0, 0, image.Width * fillAmount, image.Height);
         var screen = Mapping.ToScreen(rect);
         // Raylib turns about the destination's position, so the rectangle is placed by its pivot.
@@ -57,7 +59,7 @@ internal sealed unsafe class RaylibUiPainter : IUiPainter, IDisposable
         var position = new Vector2(screen.X + origin.X, screen.Y + origin.Y);
         var size = new Vector2(screen.Width * fillAmount, screen.Height);
         // The clear margin of a picture (most of a dial's needle) costs the software renderer as much as what shows.
-        if (!ContentCrop.Apply(ref source, ref size, ref origin, content, image.Width, image.Height, false, false, cropX: true, cropY: true)) return;
+        if (!ContentCrop.Apply(ref source, ref size, ref origin, coverage.Content, image.Width, image.Height, false, false, cropX: true, cropY: true)) return;
         source.X += at.X;
         source.Y += at.Y;
         Raylib_cs.Raylib.DrawTexturePro(texture, source, new Rectangle(position, size), origin, rotationDegrees, ToColor(tint));
@@ -99,6 +101,18 @@ internal sealed unsafe class RaylibUiPainter : IUiPainter, IDisposable
         width = Measure(bytes, size);
         _text.KeepWidth(text, size, width);
         return bytes;
+    }
+
+    /// <summary>
+    /// Draws plain rectangles from the texel shapes had before the font took them over (<paramref name="world"/>), or
+    /// from the font's white square again. The world's rectangles are wide and sit between textured layers, so they
+    /// cost no extra texture switch; the UI's share one with the text on them.
+    /// </summary>
+    public void UseShapesOfWorld(bool world)
+    {
+        if (_defaultFont) return;
+        if (world) Raylib_cs.Raylib.SetShapesTexture(_shapesBefore, _shapesRectBefore);
+        else Raylib_cs.Raylib.SetShapesTexture(_font.Texture, _white);
     }
 
     /// <summary>Frees text buffers the UI stopped drawing; called once a frame after the UI pass.</summary>

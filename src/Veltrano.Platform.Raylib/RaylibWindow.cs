@@ -58,6 +58,10 @@ public sealed unsafe class RaylibWindow : IDisposable
     private static string? s_renderer;
     private static bool s_multisampled;
 
+    /// <summary>A frame was ended and handed to the driver but not swapped onto the screen yet.</summary>
+    private static bool s_drawnFrameWaiting;
+    private static long s_showTicks;
+
     private RaylibWindow(GameEngine engine, RaylibWindowOptions options)
     {
         _engine = engine;
@@ -248,7 +252,13 @@ public sealed unsafe class RaylibWindow : IDisposable
         return _frames == 1 ? 1.0 / 60.0 : seconds;
     }
 
-    /// <summary>Ends the frame: takes an asked-for screenshot of it and shows it.</summary>
+    /// <summary>
+    /// Ends the frame: takes an asked-for screenshot of it, hands its draws to the driver and reads the input for the
+    /// next frame. The frame is shown when the next one starts to draw (<see cref="ShowDrawnFrame"/>): a software
+    /// renderer's buffer swap waits until its threads have filled every pixel, and until then the game's own work for
+    /// the next frame (physics, scripts, the scene's updates) can run beside them instead of after them. A GPU queues
+    /// the swap either way. Raylib's EndDrawing does the same steps, with the swap in between.
+    /// </summary>
     public void EndFrame()
     {
         if (_pendingScreenshot is { } path)
@@ -257,7 +267,35 @@ public sealed unsafe class RaylibWindow : IDisposable
             WriteScreenshot(path);
         }
 
-        Raylib_cs.Raylib.EndDrawing();
+        // If nothing drew this frame, the one before is still waiting to be shown: it goes up now.
+        ShowDrawnFrame();
+        Rlgl.DrawRenderBatchActive();
+        GraphicsRenderer.Flush();
+        s_drawnFrameWaiting = true;
+        // The first picture after launch goes up at once: the player is waiting for it, and its time is logged.
+        if (_frames == 1) ShowDrawnFrame();
+        Raylib_cs.Raylib.PollInputEvents();
+    }
+
+    /// <summary>
+    /// Shows the frame that <see cref="EndFrame"/> ended, if it is not on show yet; the renderer calls this before it
+    /// draws anything of the next frame, which would otherwise land on the frame still waiting.
+    /// </summary>
+    internal static void ShowDrawnFrame()
+    {
+        if (!s_drawnFrameWaiting) return;
+        s_drawnFrameWaiting = false;
+        var started = Stopwatch.GetTimestamp();
+        Raylib_cs.Raylib.SwapScreenBuffer();
+        s_showTicks += Stopwatch.GetTimestamp() - started;
+    }
+
+    /// <summary>Stopwatch ticks spent in <see cref="ShowDrawnFrame"/> since the last call (mostly the wait for the renderer).</summary>
+    public static long TakeShowTicks()
+    {
+        var ticks = s_showTicks;
+        s_showTicks = 0;
+        return ticks;
     }
 
     /// <summary>Saves the frame being drawn as a PNG of the window's size, once it is complete.</summary>
@@ -388,6 +426,7 @@ public sealed unsafe class RaylibWindow : IDisposable
 
         _engine.Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Window closed after {_frames} frames ({AverageFps:0.0} fps; {SteadyFps:0.0} after the first {SteadyAfterSeconds:0} s, {SteadyCpuMsPerFrame:0.00} ms CPU a frame)"));
         _open = false;
+        s_drawnFrameWaiting = false;
         Raylib_cs.Raylib.CloseWindow();
         RaylibLog.Detach(_engine.Log);
     }

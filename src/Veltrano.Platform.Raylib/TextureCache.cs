@@ -35,15 +35,15 @@ internal sealed unsafe class TextureCache : IDisposable
 
     public Texture2D Get(PixelImage image) => Get(image, out _);
 
-    /// <summary>The picture's texture and the bounds of its texels with colour (see <see cref="ContentCrop.Bounds"/>).</summary>
-    public Texture2D Get(PixelImage image, out Rectangle content)
+    /// <summary>The picture's texture, the bounds of its texels with colour and whether it is wholly opaque.</summary>
+    public Texture2D Get(PixelImage image, out PictureCoverage coverage)
     {
         ref var entry = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrAddDefault(_entries, image, out var exists);
         var smooth = image.Smooth && SmoothAllowed;
         if (!exists)
         {
             var pixels = PixelsOf(image);
-            entry = new Entry { Texture = Upload(image, pixels, smooth), Version = image.Version, Smooth = smooth, Repeat = image.Repeat, Content = Bounds(image, pixels) };
+            entry = new Entry { Texture = Upload(image, pixels, smooth), Version = image.Version, Smooth = smooth, Repeat = image.Repeat, Coverage = Coverage(image, pixels) };
             // The texture is the copy that is drawn; the picture's own pixels wait packed until they are needed again.
             // A picture changed after its upload is not packed again (see below), so one redrawn every frame never
             // packs and unpacks every frame.
@@ -54,7 +54,7 @@ internal sealed unsafe class TextureCache : IDisposable
         {
             fixed (Rgba* pixels = image.Pixels) Raylib_cs.Raylib.UpdateTexture(entry.Texture, pixels);
             entry.Version = image.Version;
-            entry.Content = Bounds(image, image.Pixels);
+            entry.Coverage = Coverage(image, image.Pixels);
         }
 
         if (entry.Smooth != smooth || entry.Repeat != image.Repeat)
@@ -65,34 +65,34 @@ internal sealed unsafe class TextureCache : IDisposable
         }
 
         entry.Used = true;
-        content = entry.Content;
+        coverage = entry.Coverage;
         return entry.Texture;
     }
 
     /// <summary>
-    /// Like <see cref="Get(PixelImage, out Rectangle)"/>, for pictures drawn whole or by part of their own rectangle
+    /// Like <see cref="Get(PixelImage, out PictureCoverage)"/>, for pictures drawn whole or by part of their own rectangle
     /// (never repeated or read past their edge): a small picture is put on a shared sheet, so draws from different
     /// pictures stop breaking Raylib's batch. <paramref name="at"/> is where the picture's top-left texel is in the
-    /// texture returned; its size is the picture's own, and <paramref name="content"/> is relative to the picture.
+    /// texture returned; its size is the picture's own, and <paramref name="coverage"/> is relative to the picture.
     /// A picture redrawn after it went up gets a texture of its own from then on, so it never fills sheets frame after
     /// frame.
     /// </summary>
-    public Texture2D GetShared(PixelImage image, out Rectangle content, out System.Numerics.Vector2 at)
+    public Texture2D GetShared(PixelImage image, out PictureCoverage coverage, out System.Numerics.Vector2 at)
     {
         at = default;
-        if (image.Repeat || !TextureSheet.Takes(image.Width, image.Height, SheetWidth, SheetHeight)) return Get(image, out content);
+        if (image.Repeat || !TextureSheet.Takes(image.Width, image.Height, SheetWidth, SheetHeight)) return Get(image, out coverage);
         ref var entry = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrAddDefault(_onSheets, image, out var exists);
         if (exists && entry.Sheet is null)
         {
             entry.Used = true; // redrawn: lives on its own texture while it is drawn
-            return Get(image, out content);
+            return Get(image, out coverage);
         }
         var smooth = image.Smooth && SmoothAllowed;
         if (exists && entry.Version != image.Version)
         {
             entry.Sheet!.Remove(image.Width, image.Height);
             entry = new SheetEntry { Sheet = null };
-            return Get(image, out content);
+            return Get(image, out coverage);
         }
 
         if (exists && entry.Sheet!.Smooth != smooth)
@@ -105,13 +105,13 @@ internal sealed unsafe class TextureCache : IDisposable
         {
             var pixels = PixelsOf(image);
             var sheet = SheetFor(image, pixels, smooth, out var place);
-            entry = new SheetEntry { Sheet = sheet, At = new System.Numerics.Vector2(place.X, place.Y), Version = image.Version, Content = Bounds(image, pixels) };
+            entry = new SheetEntry { Sheet = sheet, At = new System.Numerics.Vector2(place.X, place.Y), Version = image.Version, Coverage = Coverage(image, pixels) };
             if (image.Pack()) _freedBytes += (long)image.Width * image.Height * 4;
             _uploadedThisFrame = true;
         }
 
         entry.Used = true;
-        content = entry.Content;
+        coverage = entry.Coverage;
         at = entry.At;
         return entry.Sheet!.Texture;
     }
@@ -230,7 +230,7 @@ internal sealed unsafe class TextureCache : IDisposable
         return texture;
     }
 
-    private static Rectangle Bounds(PixelImage image, ReadOnlySpan<Rgba> pixels) => ContentCrop.Bounds(pixels, image.Width, image.Height);
+    private static PictureCoverage Coverage(PixelImage image, ReadOnlySpan<Rgba> pixels) => PictureCoverage.Of(pixels, image.Width, image.Height);
 
     private static void Configure(Texture2D texture, bool smooth, bool repeat)
     {
@@ -254,7 +254,7 @@ internal sealed unsafe class TextureCache : IDisposable
         public System.Numerics.Vector2 At;
         public int Version;
         public bool Used;
-        public Rectangle Content;
+        public PictureCoverage Coverage;
     }
 
     private struct Entry
@@ -264,6 +264,6 @@ internal sealed unsafe class TextureCache : IDisposable
         public bool Smooth;
         public bool Repeat;
         public bool Used;
-        public Rectangle Content;
+        public PictureCoverage Coverage;
     }
 }

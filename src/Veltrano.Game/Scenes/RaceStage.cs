@@ -112,7 +112,7 @@ internal sealed class RaceStage
         var farPicture = BandPicture(far.Name, far.Seed, far.Haze, look, lookName);
         var bottom = Math.Max(-top, far.Y - far.Height / 2f + BackgroundArt.SolidShare(farPicture) * far.Height - overlap);
         var shown = (top - bottom) / fullHeight;
-        var sky = BackdropQuad.Add(scene, camera, "Sky", new Material(BackgroundArt.Sky($"Race.Sky.{lookName}", look.SkyTop, look.SkyBottom)),
+        var sky = BackdropQuad.Add(scene, camera, "Sky", new Material(BackgroundArt.Sky($"Race.Sky.{lookName}", look.SkyTop, look.SkyBottom, crisp: true)),
             new Vector2(width, top - bottom), (top + bottom) / 2f, -100);
         sky.Material.TextureScale = new Vector2(1f, shown);
         sky.Material.TextureOffset = new Vector2(0f, 1f - shown); // the top part of the gradient

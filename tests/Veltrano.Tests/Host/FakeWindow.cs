@@ -28,6 +28,8 @@ internal sealed class FakeWindow : IHostWindow
 
     public void EndFrame() => Calls.Add("end");
 
+    public long TakeShowTicks() => 0;
+
     public void SaveScreenshot(string path) => Screenshots.Add(path);
 
     public void Dispose() => Disposed = true;

@@ -81,6 +81,18 @@ public sealed class DrawingCostTests
     }
 
     [Theory]
+    [InlineData(new byte[] { 255, 255, 255, 255 }, true)]
+    [InlineData(new byte[] { 255, 255, 254, 255 }, false)] // one texel a shade see-through: blending still matters
+    [InlineData(new byte[] { 0, 255, 255, 255 }, false)]
+    [InlineData(new byte[0], false)] // nothing to cover with
+    public void Only_a_picture_with_every_texel_at_full_alpha_counts_as_opaque(byte[] alphas, bool opaque)
+    {
+        var pixels = alphas.Select(a => new Rgba(10, 20, 30, a)).ToArray();
+        var coverage = PictureCoverage.Of(pixels, alphas.Length, alphas.Length == 0 ? 0 : 1);
+        Assert.Equal(opaque, coverage.Opaque);
+    }
+
+    [Theory]
     [InlineData("llvmpipe (LLVM 15.0.6, 256 bits)", true)]
     [InlineData("softpipe", true)]
     [InlineData("Google SwiftShader", true)]

@@ -7,10 +7,17 @@ namespace Veltrano.Game.Content.Art;
 /// <summary>Sky gradients and tileable hill silhouettes for parallax layers.</summary>
 public static class BackgroundArt
 {
-    public static PixelImage Sky(string name, Rgba top, Rgba bottom) => SpriteCache.GetOrCreate(name, () =>
+    /// <summary>
+    /// A vertical gradient, 256 rows from <paramref name="top"/> to <paramref name="bottom"/>. A <paramref name="crisp"/>
+    /// one is sampled crisp: neighbouring rows differ by less than a shade, so smooth sampling would show the same
+    /// colours, and a software renderer reads four texels a pixel instead of one over the largest layer of a race.
+    /// </summary>
+    public static PixelImage Sky(string name, Rgba top, Rgba bottom, bool crisp = false) => SpriteCache.GetOrCreate(name, () =>
     {
         var p = new Painter(name, 8, 256).VerticalGradient(top, bottom);
-        return p.ToSprite(name: name);
+        var sprite = p.ToSprite(name: name);
+        sprite.Image.Smooth = !crisp;
+        return sprite;
     }).Image;
 
     /// <summary>The colour at the foot of a hills band painted in <paramref name="colour"/>.</summary>
