@@ -37,9 +37,10 @@ public sealed class PixelImage
     public bool IsPacked => _pixels is null;
 
     /// <summary>
-    /// Puts the pixels away compressed until someone asks for them again. A drawing backend that keeps its own copy
-    /// (a texture) calls this after uploading: a picture then stops costing its full size twice for the whole run, and
-    /// is unpacked only when it is read or painted on (an upload copies it out with <see cref="CopyPixelsTo"/>).
+    /// Puts the pixels away compressed until someone asks for them again: the picture cache packs what it paints, and a
+    /// drawing backend that keeps its own copy (a texture) packs after uploading, so a picture does not cost its full
+    /// size for the whole run. It is unpacked only when it is read or painted on (an upload copies it out with
+    /// <see cref="CopyPixelsTo"/> and leaves it packed).
     /// Painted pictures are mostly clear or flat colour and pack to a small part of their size.
     /// </summary>
     /// <returns>Whether the pixels were packed now (false: already packed, or they did not compress).</returns>
@@ -84,8 +85,7 @@ public sealed class PixelImage
                 return;
             }
 
-            if (!BrotliDecoder.TryDecompress(_packed, MemoryMarshal.AsBytes(into[..count]), out var written) || written != count * 4)
-                throw new InvalidDataException($"The packed pixels of \"{Name}\" do not unpack to {Width}x{Height}.");
+            UnpackInto(into[..count]);
         }
     }
 
@@ -95,12 +95,18 @@ public sealed class PixelImage
         {
             if (_pixels is { } unpacked) return unpacked;
             var pixels = new Rgba[Width * Height];
-            if (!BrotliDecoder.TryDecompress(_packed, MemoryMarshal.AsBytes(pixels.AsSpan()), out var written) || written != pixels.Length * 4)
-                throw new InvalidDataException($"The packed pixels of \"{Name}\" do not unpack to {Width}x{Height}.");
+            UnpackInto(pixels);
             _packed = null;
             _pixels = pixels;
             return pixels;
         }
+    }
+
+    /// <summary>Unpacks the packed pixels into <paramref name="into"/>, exactly <see cref="Width"/> x <see cref="Height"/> long; the caller holds the gate.</summary>
+    private void UnpackInto(Span<Rgba> into)
+    {
+        if (!BrotliDecoder.TryDecompress(_packed, MemoryMarshal.AsBytes(into), out var written) || written != into.Length * 4)
+            throw new InvalidDataException($"The packed pixels of \"{Name}\" do not unpack to {Width}x{Height}.");
     }
 
     /// <summary>Bumped by <see cref="MarkChanged"/> so that uploaded copies know to refresh.</summary>
