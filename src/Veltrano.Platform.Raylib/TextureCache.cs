@@ -158,8 +158,9 @@ internal sealed unsafe class TextureCache : IDisposable
             _entries.Remove(image);
         }
 
-        foreach (var image in _entries.Keys) System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrNullRef(_entries, image).Used = false;
-        return _stale.Count + ReleaseUnusedOnSheets();
+        var released = _stale.Count + ReleaseUnusedOnSheets();
+        ForgetUse();
+        return released;
     }
 
     /// <summary>
@@ -192,7 +193,6 @@ internal sealed unsafe class TextureCache : IDisposable
             released++;
         }
 
-        foreach (var image in _onSheets.Keys) System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrNullRef(_onSheets, image).Used = false;
         return released;
     }
 
