@@ -39,8 +39,7 @@ internal static unsafe class GraphicsRenderer
         if (!s_flushLooked)
         {
             s_flushLooked = true;
-            if (NativeLibrary.TryLoad(LibraryName, out var library) && NativeLibrary.TryGetExport(library, "glFlush", out var export))
-                s_flush = (delegate* unmanaged<void>)export;
+            if (TryExport("glFlush", out var export)) s_flush = (delegate* unmanaged<void>)export;
         }
 
         if (s_flush != null) s_flush();
@@ -51,8 +50,7 @@ internal static unsafe class GraphicsRenderer
     {
         try
         {
-            if (!NativeLibrary.TryLoad(LibraryName, out var library)) return null;
-            if (!NativeLibrary.TryGetExport(library, "glGetString", out var export)) return null;
+            if (!TryExport("glGetString", out var export)) return null;
             var text = ((delegate* unmanaged<uint, byte*>)export)(GlRenderer);
             return text is null ? null : Marshal.PtrToStringUTF8((nint)text);
         }
@@ -60,6 +58,13 @@ internal static unsafe class GraphicsRenderer
         {
             return null;
         }
+    }
+
+    /// <summary>The driver's entry point <paramref name="name"/>; false where the OpenGL library or the name is missing.</summary>
+    private static bool TryExport(string name, out nint export)
+    {
+        export = 0;
+        return NativeLibrary.TryLoad(LibraryName, out var library) && NativeLibrary.TryGetExport(library, name, out export);
     }
 
     private static string LibraryName =>
