@@ -319,38 +319,28 @@ public sealed class GameEngine : IDisposable
 
     // Each level is visited from a copy, so a visit may add or remove objects; the copies are pooled arrays, since
     // tools (the input script's waits) walk the scene every frame and a frame must not allocate.
-    private static void VisitScene(Scene scene, Action<SceneObject> visit)
-    {
-        var roots = scene.RootList;
-        var count = roots.Count;
-        var copy = System.Buffers.ArrayPool<SceneObject>.Shared.Rent(count);
-        roots.CopyTo(copy);
-        try
-        {
-            for (var i = 0; i < count; i++) VisitBelow(copy[i], visit);
-        }
-        finally
-        {
-            System.Buffers.ArrayPool<SceneObject>.Shared.Return(copy, clearArray: true);
-        }
-    }
+    private static void VisitScene(Scene scene, Action<SceneObject> visit) => VisitEach(scene.RootList, static root => root, visit);
 
     private static void VisitBelow(SceneObject obj, Action<SceneObject> visit)
     {
         if (obj.IsDestroyed) return;
         visit(obj);
-        var children = obj.Transform.ChildList;
-        var count = children.Count;
-        if (count == 0) return;
-        var copy = System.Buffers.ArrayPool<Transform>.Shared.Rent(count);
-        children.CopyTo(copy);
+        if (obj.Transform.ChildList.Count > 0) VisitEach(obj.Transform.ChildList, static child => child.SceneObject, visit);
+    }
+
+    /// <summary>Visits below each of <paramref name="level"/>'s objects, from a pooled copy of the level.</summary>
+    private static void VisitEach<T>(List<T> level, Func<T, SceneObject> objectOf, Action<SceneObject> visit)
+    {
+        var count = level.Count;
+        var copy = System.Buffers.ArrayPool<T>.Shared.Rent(count);
+        level.CopyTo(copy);
         try
         {
-            for (var i = 0; i < count; i++) VisitBelow(copy[i].SceneObject, visit);
+            for (var i = 0; i < count; i++) VisitBelow(objectOf(copy[i]), visit);
         }
         finally
         {
-            System.Buffers.ArrayPool<Transform>.Shared.Return(copy, clearArray: true);
+            System.Buffers.ArrayPool<T>.Shared.Return(copy, clearArray: true);
         }
     }
 
