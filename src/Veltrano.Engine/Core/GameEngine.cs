@@ -81,6 +81,9 @@ public sealed class GameEngine : IDisposable
         return module;
     }
 
+    /// <summary>How many modules the engine has; modules are only ever added, so an unchanged count means no new one.</summary>
+    public int ModuleCount => _modules.Count;
+
     public T? GetModule<T>() where T : class
     {
         for (var i = 0; i < _modules.Count; i++)

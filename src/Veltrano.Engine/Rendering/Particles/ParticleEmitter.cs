@@ -99,6 +99,7 @@ public sealed class ParticleEmitter : Drawable
     private bool _hasLastPosition;
     private Vector2 _lastPosition;
     private DeviceServices? _device;
+    private int _modulesSearched = -1;
 
     /// <summary>True from <see cref="Play"/> until <see cref="Stop"/>, or until <see cref="Duration"/> runs out when not looping.</summary>
     public bool IsPlaying { get; private set; }
@@ -118,8 +119,21 @@ public sealed class ParticleEmitter : Drawable
     public float EffectiveEmissionRate => MathF.Max(0f, EmissionRate) * QualityScale;
 
     // The device's module is looked up once, not among the engine's modules twice a frame for every emitter; its
-    // preset is still read each time, so a change of quality applies at once.
-    private float QualityScale => (_device ??= SceneObject.Engine?.GetModule<DeviceServices>())?.QualityPreset.ParticleScale ?? 1f;
+    // preset is still read each time, so a change of quality applies at once. Where there is none yet (headless), the
+    // search is made again only once the engine has gained a module.
+    private float QualityScale
+    {
+        get
+        {
+            if (_device is null && SceneObject.Engine is { } engine && engine.ModuleCount != _modulesSearched)
+            {
+                _modulesSearched = engine.ModuleCount;
+                _device = engine.GetModule<DeviceServices>();
+            }
+
+            return _device?.QualityPreset.ParticleScale ?? 1f;
+        }
+    }
 
     /// <summary>
     /// The picture drawn for particles without a <see cref="Sprite"/>: a white dot fading smoothly to transparent at its
@@ -183,16 +197,17 @@ public sealed class ParticleEmitter : Drawable
     {
         if (dt <= 0f) return;
         EnsureCapacity();
-        AgeParticles(dt);
+        if (_count > 0) AgeParticles(dt);
+        // A stopped emitter has only its live particles to age: where it was matters again from the next Play, which
+        // starts the trail afresh.
+        if (!IsPlaying) return;
 
         var world = Transform.Position;
         var here = Space == SimulationSpace.World ? new Vector2(world.X, world.Y) : Vector2.Zero;
         var from = _hasLastPosition ? _lastPosition : here;
         _lastPosition = here;
         _hasLastPosition = true;
-
-        if (!IsPlaying) return;
-        var max = Math.Min(EffectiveMaxParticles, _particles.Length);
+        var max = _pendingBurst > 0 || EmissionEnabled ? Math.Min(EffectiveMaxParticles, _particles.Length) : 0;
 
         if (_pendingBurst > 0)
         {
