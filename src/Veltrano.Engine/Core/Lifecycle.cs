@@ -206,6 +206,7 @@ public sealed class Lifecycle
 
     private static void Unlink(SceneObject obj)
     {
+        HierarchyChanges.Note();
         var parent = obj.Transform.Parent;
         if (parent is not null) parent.ChildList.Remove(obj.Transform);
         else obj.Scene?.RemoveRoot(obj);
@@ -232,6 +233,7 @@ public sealed class Lifecycle
     {
         if (!c.EffectivelyEnabled) return;
         c.EffectivelyEnabled = false;
+        HierarchyChanges.Note();
         try { c.OnDisabled(); }
         catch (Exception e) { Report(c, nameof(Component.OnDisabled), e); }
     }
@@ -240,6 +242,7 @@ public sealed class Lifecycle
     {
         if (c.IsDestroyed) return;
         c.IsDestroyed = true;
+        HierarchyChanges.Note();
         _listsDirty = true;
         _engine.Routines.StopAll(c);
         _engine.DelayedCalls.Cancel(c, null);
@@ -266,6 +269,7 @@ public sealed class Lifecycle
         if (enable != c.EffectivelyEnabled)
         {
             c.EffectivelyEnabled = enable;
+            HierarchyChanges.Note();
             try
             {
                 if (enable) c.OnEnabled();

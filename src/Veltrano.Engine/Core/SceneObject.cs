@@ -70,6 +70,7 @@ public sealed class SceneObject
         ComponentMoments.For(typeof(T));
         c.Attach(this);
         _components.Add(c);
+        HierarchyChanges.Note();
         if (IsLive) Scene!.Engine.Lifecycle.Refresh(c);
         return c;
     }
@@ -121,7 +122,11 @@ public sealed class SceneObject
         else Lifecycle.DestroyNowDetached(this);
     }
 
-    internal void RemoveComponent(Component c) => _components.Remove(c);
+    internal void RemoveComponent(Component c)
+    {
+        _components.Remove(c);
+        HierarchyChanges.Note();
+    }
 
     internal void SetSceneRecursive(Scene? scene)
     {
@@ -156,6 +161,7 @@ public sealed class SceneObject
     /// <summary>Recomputes the active-in-hierarchy flags below this object and lets the lifecycle react.</summary>
     internal void RefreshHierarchy()
     {
+        HierarchyChanges.Note();
         UpdateActiveInHierarchy();
         if (IsLive) Scene!.Engine.Lifecycle.RefreshSubtree(this);
     }

@@ -22,6 +22,13 @@ public abstract class UiElement : Component
         }
     }
 
+    /// <summary><see cref="ScreenRect"/> within a pass of look-ups (<see cref="UiRect.Compute(out UiRectF, out Vector2, long)"/>).</summary>
+    internal UiRectF ScreenRectIn(long pass)
+    {
+        UiRect.Resolve(SceneObject, out var rect, out _, pass);
+        return rect;
+    }
+
     /// <summary>Turn on screen in degrees, clockwise positive: the transform's RotationZ turns counter-clockwise.</summary>
     protected float ScreenRotation => -Transform.RotationZ;
 

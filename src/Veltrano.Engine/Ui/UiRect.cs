@@ -66,9 +66,29 @@ public sealed class UiRect : Component
         }
     }
 
+    // The rectangle worked out in the pass numbered _pass (see Compute's pass), kept for the rest of that pass.
+    private long _pass;
+    private UiRectF _passRect;
+    private Vector2 _passScale;
+
     /// <summary>This rectangle and the scale it is drawn at (own local scale times that of every ancestor rectangle).</summary>
-    public void Compute(out UiRectF rect, out Vector2 scale)
+    public void Compute(out UiRectF rect, out Vector2 scale) => Compute(out rect, out scale, pass: 0);
+
+    /// <summary>
+    /// <see cref="Compute(out UiRectF, out Vector2)"/> within a pass: a run of look-ups during which no layout can
+    /// change (a hit test over every button), numbered by its caller, never twice the same and never 0 (0 is no pass).
+    /// A rectangle worked out once in a pass is kept for the rest of it, so buttons that share a panel work the
+    /// panel's rectangle out once, not once each.
+    /// </summary>
+    internal void Compute(out UiRectF rect, out Vector2 scale, long pass)
     {
+        if (pass != 0 && pass == _pass)
+        {
+            rect = _passRect;
+            scale = _passScale;
+            return;
+        }
+
         UiRectF parent;
         Vector2 parentScale;
         var above = FindAbove(SceneObject);
@@ -77,7 +97,7 @@ public sealed class UiRect : Component
             parent = RootRect(SceneObject.Engine);
             parentScale = Vector2.One;
         }
-        else above.Compute(out parent, out parentScale);
+        else above.Compute(out parent, out parentScale, pass);
 
         var local = Transform.LocalScale;
         var ownScale = new Vector2(local.X, local.Y);
@@ -98,13 +118,21 @@ public sealed class UiRect : Component
         size = Vector2.Abs(size);
         var pivotPoint = anchorPoint + AnchoredPosition * parentScale;
         rect = new UiRectF(pivotPoint.X - Pivot.X * size.X, pivotPoint.Y - Pivot.Y * size.Y, size.X, size.Y);
+        if (pass == 0) return;
+        _pass = pass;
+        _passRect = rect;
+        _passScale = scale;
     }
 
     /// <summary>
     /// The rectangle <paramref name="obj"/> draws in: its own <see cref="UiRect"/>'s, else its nearest ancestor's, else
     /// the whole canvas.
     /// </summary>
-    public static void Resolve(SceneObject obj, out UiRectF rect, out Vector2 scale)
+    public static void Resolve(SceneObject obj, out UiRectF rect, out Vector2 scale) => Resolve(obj, out rect, out scale, pass: 0);
+
+    /// <inheritdoc cref="Resolve(SceneObject, out UiRectF, out Vector2)"/>
+    /// <param name="pass">As for <see cref="Compute(out UiRectF, out Vector2, long)"/>.</param>
+    internal static void Resolve(SceneObject obj, out UiRectF rect, out Vector2 scale, long pass)
     {
         var own = obj.GetComponent<UiRect>() ?? FindAbove(obj);
         if (own is null)
@@ -112,7 +140,7 @@ public sealed class UiRect : Component
             rect = RootRect(obj.Engine);
             scale = Vector2.One;
         }
-        else own.Compute(out rect, out scale);
+        else own.Compute(out rect, out scale, pass);
     }
 
     private static UiRect? FindAbove(SceneObject obj)

@@ -11,13 +11,20 @@ namespace Veltrano.Engine.Ui;
 /// drawn first, canvases from the highest sorting order down); that element's control (its own, or the nearest on its
 /// object or above) gets the press, the drag, the release and the click. An element with no usable control above it
 /// (a full-screen image, say) swallows the pointer. A click is a press and a release on the same control.
-/// Each frame walks the canvas trees into a reused list, so the steady state allocates nothing.
+/// The canvas trees are walked into a reused list, again only once something in the object trees has changed
+/// (<see cref="HierarchyChanges"/>) or a canvas came, went or changed its order, so the steady state neither walks
+/// nor allocates.
 /// </summary>
 public sealed class UiSystem : EngineModule
 {
     private readonly List<Canvas> _canvases = new();
     private readonly List<UiElement> _elements = new();
+    // The canvas each element of _elements was found under, for the keyboard's candidates.
+    private readonly List<Canvas> _elementCanvases = new();
+    private long _walkedAt;
+    private bool _walked;
     private long _sequence;
+    private long _layoutPass;
     private bool _canvasesSorted = true;
     private UiSelectable? _pressed;
     private bool _pressedInside;
@@ -129,10 +136,13 @@ public sealed class UiSystem : EngineModule
     /// <summary>The usable control the pointer would reach at <paramref name="point"/>, or null (nothing there, or blocked).</summary>
     public UiSelectable? HitTest(Vector2 point)
     {
+        // Nothing can move while the elements are tested, so each rectangle is worked out at most once per test,
+        // however many buttons hang from it.
+        var pass = ++_layoutPass;
         for (var i = _elements.Count - 1; i >= 0; i--)
         {
             var e = _elements[i];
-            if (!e.RaycastTarget || !e.IsActiveAndEnabled || !e.ScreenRect.Contains(point)) continue;
+            if (!e.RaycastTarget || !e.IsActiveAndEnabled || !e.ScreenRectIn(pass).Contains(point)) continue;
             var control = ControlOf(e);
             return control is { IsUsable: true } ? control : null;
         }
@@ -167,11 +177,20 @@ public sealed class UiSystem : EngineModule
         canvas.EnableSequence = ++_sequence;
         _canvases.Add(canvas);
         _canvasesSorted = false;
+        _walked = false;
     }
 
-    internal void Remove(Canvas canvas) => _canvases.Remove(canvas);
+    internal void Remove(Canvas canvas)
+    {
+        _canvases.Remove(canvas);
+        _walked = false;
+    }
 
-    internal void MarkCanvasOrderChanged() => _canvasesSorted = false;
+    internal void MarkCanvasOrderChanged()
+    {
+        _canvasesSorted = false;
+        _walked = false;
+    }
 
     /// <summary>Drops every hold on an element that is going away.</summary>
     internal void Forget(UiElement element)
@@ -194,6 +213,8 @@ public sealed class UiSystem : EngineModule
         if (_focused is { IsDestroyed: true }) _focused = null;
         if (_keyboard.Focus is { IsDestroyed: true } gone) _keyboard.Forget(gone);
         _elements.Clear();
+        _elementCanvases.Clear();
+        _walked = false;
         _keyboard.Candidates.Clear();
     }
 
@@ -246,17 +267,57 @@ public sealed class UiSystem : EngineModule
     private void Collect()
     {
         SortCanvases();
-        _elements.Clear();
+        var changes = HierarchyChanges.Count;
+        if (!_walked || changes != _walkedAt)
+        {
+            Walk(_elements, _elementCanvases);
+            _walkedAt = changes;
+            _walked = true;
+        }
+#if DEBUG
+        else CheckWalk();
+#endif
+
+        // What may change without a change to the trees (a canvas's keyboard switch, a scroll view's arrow keys or
+        // usability) is read afresh each time.
         _keyboard.Candidates.Clear();
         _keyboard.HorizontalClaimed = false;
-        for (var i = 0; i < _canvases.Count; i++)
+        for (var i = 0; i < _elements.Count; i++)
         {
-            var root = _canvases[i].SceneObject;
-            CollectBelow(root, root, _canvases[i].KeyboardNavigation);
+            var e = _elements[i];
+            if (e is UiScrollView { ArrowKeys: true, IsUsable: true }) _keyboard.HorizontalClaimed = true;
+            if (_elementCanvases[i].KeyboardNavigation && e is UiSelectable and (IClickable or UiSlider)) _keyboard.Candidates.Add((UiSelectable)e);
         }
     }
 
-    private void CollectBelow(SceneObject obj, SceneObject root, bool navigable)
+    private void Walk(List<UiElement> elements, List<Canvas> canvases)
+    {
+        elements.Clear();
+        canvases.Clear();
+        for (var i = 0; i < _canvases.Count; i++)
+        {
+            var root = _canvases[i].SceneObject;
+            CollectBelow(root, root, _canvases[i], elements, canvases);
+        }
+    }
+
+#if DEBUG
+    private readonly List<UiElement> _checkElements = new();
+    private readonly List<Canvas> _checkCanvases = new();
+
+    // Debug builds (the tests) walk anyway and compare, so a change that reaches the trees without being counted
+    // fails loudly rather than leaving the UI on a stale list.
+    private void CheckWalk()
+    {
+        Walk(_checkElements, _checkCanvases);
+        var same = _checkElements.Count == _elements.Count;
+        for (var i = 0; same && i < _elements.Count; i++)
+            same = _checkElements[i] == _elements[i] && _checkCanvases[i] == _elementCanvases[i];
+        if (!same) throw new InvalidOperationException("The UI's element list went stale: a change to the object trees was not counted.");
+    }
+#endif
+
+    private static void CollectBelow(SceneObject obj, SceneObject root, Canvas canvas, List<UiElement> elements, List<Canvas> canvases)
     {
         if (!obj.ActiveInHierarchy || obj.IsDestroyed) return;
         var components = obj.ComponentList;
@@ -270,13 +331,12 @@ public sealed class UiSystem : EngineModule
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is not UiElement { IsActiveAndEnabled: true } e) continue;
-            _elements.Add(e);
-            if (e is UiScrollView { ArrowKeys: true, IsUsable: true }) _keyboard.HorizontalClaimed = true;
-            if (navigable && e is UiSelectable and (IClickable or UiSlider)) _keyboard.Candidates.Add((UiSelectable)e);
+            elements.Add(e);
+            canvases.Add(canvas);
         }
 
         var children = obj.Transform.ChildList;
-        for (var i = 0; i < children.Count; i++) CollectBelow(children[i].SceneObject, root, navigable);
+        for (var i = 0; i < children.Count; i++) CollectBelow(children[i].SceneObject, root, canvas, elements, canvases);
     }
 
     private void SortCanvases()

@@ -35,6 +35,41 @@ public sealed class UiDrawTests
     }
 
     [Fact]
+    public void A_change_to_the_trees_between_two_draws_shows_in_the_second()
+    {
+        // The UI keeps the list it walked until the trees change; each kind of change must reach the next draw.
+        using var f = new UiFixture((scene, canvas) =>
+        {
+            var panel = UiBuild.Image(scene, canvas, "Panel", UiPlace.Full, Rgba.FromHex(0x010203));
+            UiBuild.Text(scene, panel.SceneObject, "A", UiPlace.Full, "a");
+            UiBuild.Text(scene, canvas, "B", UiPlace.Full, "b");
+            UiBuild.Canvas(scene, "Other", sortingOrder: 1);
+        });
+        var scene = f.Engine.ActiveScene!;
+        string[] Drawn()
+        {
+            var painter = new RecordingPainter();
+            f.Ui.Draw(painter);
+            return [.. painter.Calls];
+        }
+
+        Assert.Equal(["rect 1,2,3", "text a", "text b"], Drawn());
+        // A live element moved between two live canvases stays enabled: only the new parent tells.
+        f.Engine.FindByName("A")!.Transform.SetParent(f.Engine.FindByName("Other")!.Transform);
+        Assert.Equal(["rect 1,2,3", "text b", "text a"], Drawn());
+        f.Engine.FindByName("A")!.Transform.SetParent(f.Engine.FindByName("Canvas")!.Transform);
+        Assert.Equal(["rect 1,2,3", "text b", "text a"], Drawn());
+        f.Engine.FindByName("Panel")!.SetActive(false);
+        Assert.Equal(["text b", "text a"], Drawn());
+        f.Engine.FindByName("A")!.GetComponent<UiText>()!.Enabled = false;
+        UiBuild.Text(scene, f.Engine.FindByName("Canvas")!, "C", UiPlace.Full, "c");
+        Assert.Equal(["text b", "text c"], Drawn());
+        f.Engine.FindByName("C")!.Destroy();
+        f.Frames(1);
+        Assert.Equal(["text b"], Drawn());
+    }
+
+    [Fact]
     public void Fill_amount_rotation_and_pivot_reach_the_painter_and_plain_colours_fill_only_the_shown_part()
     {
         UiImage needle = null!, bar = null!, plain = null!, turnedPlain = null!;
