@@ -41,6 +41,22 @@ public sealed class ParticleEmitterTests
         Assert.InRange(e.ParticleCount, expected - 1, expected + 1);
     }
 
+    [Fact]
+    public void A_quality_module_that_comes_after_the_emitter_started_applies_from_then_on()
+    {
+        var (f, e) = Start(e =>
+        {
+            LongLived(e, 1000f);
+            e.MaxParticles = 40;
+        });
+        using var _ = f;
+        f.Frames(2);
+        Assert.Null(f.Engine.GetModule<DeviceServices>());
+        Assert.Equal(40, e.EffectiveMaxParticles);
+        DeviceServices.Of(f.Engine).QualityLevel = 0;
+        Assert.Equal(14, e.EffectiveMaxParticles); // 40 × 0.35
+    }
+
     [Theory]
     [InlineData(5, 30, 30)]
     [InlineData(0, 40, 14)] // 40 × 0.35
