@@ -16,6 +16,9 @@ namespace Veltrano.Bench;
 /// boxes, the finish zone) become the library's sensors, so the cars pass through them as in the game; copied as solid
 /// fixtures they would stop the cars dead on the first coin. Each step casts the three cars' 1,000 m ground probes and
 /// records sensor contacts into a preallocated list, as any game built on the library would have to.
+/// The game keeps fast wheels from passing through thin ground with a sweep of its own and switches the library's
+/// continuous collision off; by default this copy has neither. With the library's continuous collision kept on (its
+/// own default) it is the same race kept as safe the library's way.
 /// </summary>
 internal sealed class BareRaceWorld
 {
@@ -29,19 +32,21 @@ internal sealed class BareRaceWorld
     private float _closest;
 
     /// <summary>The bare copy of the race running in <paramref name="engine"/>, probing from its three cars.</summary>
-    public static BareRaceWorld Of(GameEngine engine)
+    /// <param name="libraryContinuous">Whether the library's own continuous collision runs, as it does by default.</param>
+    public static BareRaceWorld Of(GameEngine engine, bool libraryContinuous = false)
     {
         var physics = PhysicsWorld.Of(engine);
         var cars = new List<Body>();
         foreach (var tag in (string[])[VehicleTemplates.CarTag, StartPoint.FirstOpponentTag, StartPoint.SecondOpponentTag])
             if (engine.FindWithTag(tag)?.GetComponent<RigidBody2D>()?.Link?.Body is { } car) cars.Add(car);
-        return new BareRaceWorld(physics.AetherWorld, cars, physics.Iterations);
+        return new BareRaceWorld(physics.AetherWorld, cars, physics.Iterations, libraryContinuous);
     }
 
     /// <param name="source">The running race's world.</param>
     /// <param name="cars">The race's car bodies, which probe the ground.</param>
     /// <param name="iterations">The solver iterations the race steps with.</param>
-    public BareRaceWorld(World source, IReadOnlyList<Body> cars, SolverIterations iterations)
+    /// <param name="libraryContinuous">Whether the library's own continuous collision runs (every body takes part).</param>
+    public BareRaceWorld(World source, IReadOnlyList<Body> cars, SolverIterations iterations, bool libraryContinuous = false)
     {
         _iterations = iterations;
         _world.Gravity = source.Gravity;
@@ -75,7 +80,7 @@ internal sealed class BareRaceWorld
             copy.LinearDamping = body.LinearDamping;
             copy.AngularDamping = body.AngularDamping;
             copy.IsBullet = body.IsBullet;
-            copy.IgnoreCCD = body.IgnoreCCD;
+            copy.IgnoreCCD = !libraryContinuous && body.IgnoreCCD;
             copy.FixedRotation = body.FixedRotation;
             copy.IgnoreGravity = body.IgnoreGravity;
             copy.SleepingAllowed = body.SleepingAllowed;

@@ -10,6 +10,8 @@ namespace Veltrano.Bench;
 /// of the game (one physics step with the engine's pose syncing, contact events and sweep, and every per-frame
 /// component). The ratio column is the game's cost over the floor's. Each iteration starts a fresh race, drives it past
 /// the countdown with the gas held, and copies that moment into the bare world, so both measure the same race.
+/// <see cref="BareLibraryOwnSweep"/> is the same bare world with the library's continuous collision on, its own way of
+/// keeping wheels out of thin ground, which the game replaces with its sweep: for comparison, not the floor.
 /// </summary>
 [MemoryDiagnoser]
 [InvocationCount(400)]
@@ -17,6 +19,7 @@ public class RaceStepBenchmark
 {
     private GameEngine _engine = null!;
     private BareRaceWorld _bare = null!;
+    private BareRaceWorld _bareOwnSweep = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -29,10 +32,14 @@ public class RaceStepBenchmark
     {
         WarmRace.Start(_engine);
         _bare = BareRaceWorld.Of(_engine);
+        _bareOwnSweep = BareRaceWorld.Of(_engine, libraryContinuous: true);
     }
 
     [Benchmark(Baseline = true)]
     public void BareLibrary() => _bare.Step();
+
+    [Benchmark]
+    public void BareLibraryOwnSweep() => _bareOwnSweep.Step();
 
     [Benchmark]
     public void GameRace() => _engine.Tick(0.02);
