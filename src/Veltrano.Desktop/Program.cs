@@ -15,13 +15,14 @@ internal static class Program
     private static int Main(string[] args)
     {
         // Opening the window is the slowest part of a start. When the arguments plainly ask for a window, it opens
-        // now, on this thread (the one that draws), while a worker readies the rest: it reads the arguments, builds
-        // the content and a boot frame once on a scratch engine, and loads the database library, so the real start
-        // afterwards finds all that code ready.
+        // now, on this thread (the one that draws), while workers ready the rest side by side: one reads the
+        // arguments, the others compile the command-line parser, load the database library, build the content and a
+        // boot frame once on a scratch engine, and compile the drawing layer. One after another they took longer than
+        // the window; side by side they are done about when it is, and the real start afterwards finds that code ready.
         Task<bool>? readied = null;
         if (!args.Any(a => WindowlessArguments.Contains(a, StringComparer.OrdinalIgnoreCase)))
         {
-            readied = Task.Run(() => ReadyTheRest(args));
+            readied = ReadyTheRest(args);
             RaylibWindow.PreOpen(RaylibHostWindow.WindowOptions(fullscreen: false, QualityPreset.ForLevel(QualityPreset.HighestLevel)));
         }
 
@@ -43,27 +44,42 @@ internal static class Program
         }
     }
 
-    /// <summary>The worker's part of a windowed start; answers <see cref="WantsWindow"/>.</summary>
-    private static bool ReadyTheRest(string[] args)
+    /// <summary>
+    /// The workers' part of a windowed start; answers <see cref="WantsWindow"/> once every head start is done, so the
+    /// real start never runs beside them.
+    /// </summary>
+    private static Task<bool> ReadyTheRest(string[] args)
     {
-        var wants = WantsWindow(args);
-        if (!wants) return false;
+        var wants = Task.Run(() => WantsWindow(args));
+        Task[] headStarts =
+        [
+            wants,
+            HeadStart(() => CommandLine.Parse(args, [GameContent.DefaultScene], TextWriter.Null, TextWriter.Null, out _)),
+            HeadStart(SqlitePreferenceBacking.WarmUp),
+            HeadStart(() =>
+            {
+                using var scratch = new GameEngine(log: new GameLog(console: null));
+                GameContent.Register(scratch);
+                scratch.Scenes.LoadScene(GameContent.DefaultScene);
+                scratch.Tick(1.0 / 60.0);
+            }),
+            HeadStart(() => CompileAhead(typeof(RaylibWindow).Assembly)),
+        ];
+        return Task.WhenAll(headStarts).ContinueWith(_ => wants.Result, TaskScheduler.Default);
+    }
+
+    /// <summary>Only a head start: the real start does the same work and reports what goes wrong.</summary>
+    private static Task HeadStart(Action work) => Task.Run(() =>
+    {
         try
         {
-            SqlitePreferenceBacking.WarmUp();
-            using var scratch = new GameEngine(log: new GameLog(console: null));
-            GameContent.Register(scratch);
-            scratch.Scenes.LoadScene(GameContent.DefaultScene);
-            scratch.Tick(1.0 / 60.0);
-            CompileAhead(typeof(RaylibWindow).Assembly);
+            work();
         }
         catch (Exception)
         {
-            // Only a head start: the real start does the same work and reports what goes wrong.
+            // see above
         }
-
-        return true;
-    }
+    });
 
     /// <summary>
     /// Compiles the drawing layer's methods now, on the worker, rather than one by one inside the first frame: the
