@@ -99,12 +99,24 @@ public sealed class BuildSettingsTests : IDisposable
     public void An_unreadable_override_file_is_reported_and_left_alone()
     {
         File.WriteAllText(OverridePath, "{ not json");
+        var reason = Assert.ThrowsAny<System.Text.Json.JsonException>(() => System.Text.Json.JsonDocument.Parse("{ not json")).Message;
 
         var s = BuildSettingsReader.LoadFor(_dir.Path, _dir.Log);
 
         Assert.Equal(BuildSettingsReader.Shipped, s);
-        Assert.Single(_dir.Warnings);
+        Assert.Contains(reason, Assert.Single(_dir.Warnings).Message);
         Assert.Equal("{ not json", File.ReadAllText(OverridePath));
+    }
+
+    [Fact]
+    public void A_value_only_the_json_library_can_read_is_still_taken()
+    {
+        File.WriteAllText(OverridePath, """{ "ads": { "sdkKey": "key-\uD83D\uDE00" } }""");
+
+        var s = BuildSettingsReader.LoadFor(_dir.Path, _dir.Log);
+
+        Assert.Equal("key-😀", s.AdSdkKey);
+        Assert.Empty(_dir.Warnings);
     }
 
     [Fact]
