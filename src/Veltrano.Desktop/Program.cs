@@ -2,7 +2,10 @@ using Veltrano.Engine.Core;
 using Veltrano.Engine.Device;
 using Veltrano.Engine.Logging;
 using Veltrano.Engine.Storage;
+using System.Runtime.CompilerServices;
 using Veltrano.Game;
+using Veltrano.Game.Content.Levels;
+using Veltrano.Game.Core.Settings;
 using Veltrano.Platform.Raylib;
 
 namespace Veltrano.Desktop;
@@ -56,6 +59,11 @@ internal static class Program
             wants,
             HeadStart(() => CommandLine.Parse(args, [GameContent.DefaultScene], TextWriter.Null, TextWriter.Null, out _)),
             HeadStart(SqlitePreferenceBacking.WarmUp),
+            // The settings and the race layouts are the bulk of registering the content: made side by side here,
+            // the registrations above and below find them ready instead of making them one after the other.
+            HeadStart(() => _ = BuildSettingsReader.Shipped),
+            HeadStart(() => RuntimeHelpers.RunClassConstructor(typeof(TrackLayouts).TypeHandle)),
+            HeadStart(() => RuntimeHelpers.RunClassConstructor(typeof(LadderLayouts).TypeHandle)),
             HeadStart(() =>
             {
                 using var scratch = new GameEngine(log: new GameLog(console: null));
@@ -98,7 +106,7 @@ internal static class Program
                 if (method.IsAbstract || method.ContainsGenericParameters || method.GetMethodBody() is null) continue;
                 try
                 {
-                    System.Runtime.CompilerServices.RuntimeHelpers.PrepareMethod(method.MethodHandle);
+                    RuntimeHelpers.PrepareMethod(method.MethodHandle);
                 }
                 catch (Exception)
                 {
