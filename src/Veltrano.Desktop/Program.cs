@@ -125,7 +125,16 @@ internal static class Program
         List<string> scenes;
         using (var scratch = new GameEngine(log: new GameLog(console: null)))
         {
-            GameContent.Register(scratch);
+            try
+            {
+                GameContent.Register(scratch);
+            }
+            catch (SettingsException)
+            {
+                // A broken settings file: no window, and the host's own start says what is wrong with the file.
+                return false;
+            }
+
             scenes = scratch.Scenes.Names.ToList();
         }
 

@@ -99,13 +99,29 @@ public sealed class BuildSettingsTests : IDisposable
     public void An_unreadable_override_file_is_reported_and_left_alone()
     {
         File.WriteAllText(OverridePath, "{ not json");
-        var reason = Assert.ThrowsAny<System.Text.Json.JsonException>(() => System.Text.Json.JsonDocument.Parse("{ not json")).Message;
 
         var s = BuildSettingsReader.LoadFor(_dir.Path, _dir.Log);
 
         Assert.Equal(BuildSettingsReader.Shipped, s);
-        Assert.Contains(reason, Assert.Single(_dir.Warnings).Message);
+        Assert.Contains("it is not valid JSON (line 1, byte 3 of the line)", Assert.Single(_dir.Warnings).Message);
         Assert.Equal("{ not json", File.ReadAllText(OverridePath));
+    }
+
+    [Fact]
+    public void A_broken_shipped_file_is_refused_by_place_without_quoting_the_code_table()
+    {
+        var shipped = Path.Combine(_dir.Path, "shipped.json");
+        var text = File.ReadAllText(BuildSettingsReader.ShippedPath);
+        File.WriteAllText(shipped, text.Replace("\"keys\": false", "\"keys\": flase"));
+        using var doc = System.Text.Json.JsonDocument.Parse(text);
+        var code = doc.RootElement.GetProperty("developer").GetProperty("codeTable").EnumerateObject().First().Name;
+
+        var e = Assert.Throws<SettingsException>(() => BuildSettingsReader.Load(shipped, null, new GameLog(console: null)));
+
+        var line = text[..text.IndexOf("\"keys\"", StringComparison.Ordinal)].Count(c => c == '\n') + 1;
+        Assert.Contains($"cannot be read: it is not valid JSON (line {line}, ", e.Message);
+        Assert.DoesNotContain(code, e.Message);
+        Assert.DoesNotContain("flase", e.Message);
     }
 
     [Fact]

@@ -4,8 +4,8 @@ using System.Text.Json;
 namespace Veltrano.Game.Core.Settings;
 
 /// <summary>
-/// Reads a settings file through the framework's JSON library: its errors are the messages a player is shown. Only
-/// called when <see cref="PlainSettingsReader"/> cannot read a file, so the library loads only then.
+/// Reads a settings file through the framework's JSON library, which tells where a broken file goes wrong. Only called
+/// when <see cref="PlainSettingsReader"/> cannot read a file, so the library loads only then.
 /// </summary>
 internal static class JsonDocumentSettingsReader
 {
@@ -20,13 +20,27 @@ internal static class JsonDocumentSettingsReader
             failure = string.Empty;
             return Convert(doc.RootElement);
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException)
+        catch (JsonException e)
         {
-            // InvalidOperationException: a text escaping half of a surrogate pair, which no string can hold.
-            failure = e.Message;
+            failure = Where(e);
+            return null;
+        }
+        catch (InvalidOperationException)
+        {
+            // A text escaping half of a surrogate pair, which no string can hold.
+            failure = "it holds an escaped text that is not valid Unicode";
             return null;
         }
     }
+
+    /// <summary>
+    /// Where the file stops being JSON, without the library's own words: they quote the file from the fault on, and
+    /// what follows may be the code table, whose texts are the build's secret.
+    /// </summary>
+    private static string Where(JsonException e) =>
+        e.LineNumber is { } line && e.BytePositionInLine is { } position
+            ? string.Create(CultureInfo.InvariantCulture, $"it is not valid JSON (line {line + 1}, byte {position + 1} of the line)")
+            : "it is not valid JSON";
 
     private static SettingsValue Convert(JsonElement element) => element.ValueKind switch
     {

@@ -6,7 +6,7 @@ namespace Veltrano.Game.Core.Settings;
 /// <summary>
 /// Reads the settings files a build ships and players write: JSON with comments and trailing commas. It reads exactly
 /// what the framework's JSON library reads, and gives up (null) on anything it is not sure of, a broken file above all,
-/// so that the library then reads it and names the fault. A good file thus never loads that library at start.
+/// so that the library then reads it and tells where it goes wrong. A good file thus never loads that library at start.
 /// </summary>
 internal sealed class PlainSettingsReader
 {
