@@ -54,7 +54,20 @@ public sealed class SoundClip
     /// <summary>Renders the samples on a worker, so the first mix finds them ready instead of making them mid-frame.</summary>
     public void RenderAhead()
     {
-        if (!IsRendered) ThreadPool.UnsafeQueueUserWorkItem(static clip => _ = clip.Samples, this, preferLocal: false);
+        if (!IsRendered) ThreadPool.UnsafeQueueUserWorkItem(static clip => clip.TryRender(), this, preferLocal: false);
+    }
+
+    private void TryRender()
+    {
+        try
+        {
+            _ = Samples;
+        }
+        catch (Exception)
+        {
+            // A broken recipe must not take the process down from a worker: the failure is kept, and the first
+            // read on the game thread reports it there.
+        }
     }
 
     public override string ToString() => Name;

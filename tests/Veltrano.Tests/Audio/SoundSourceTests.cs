@@ -81,12 +81,30 @@ public sealed class SoundSourceTests
     }
 
     [Fact]
-    public void A_clip_that_renders_another_length_than_it_promised_is_refused_by_name()
+    public void A_clip_that_renders_another_length_than_it_promised_is_refused_by_name_on_the_game_thread()
     {
         var clip = new SoundClip("Short", 100, 1000, () => new float[99]);
+        using var f = new AudioFixture();
+        f.World.DeviceAttached = true;
+        f.Play(clip);
 
-        var e = Assert.Throws<InvalidOperationException>(() => clip.Samples);
+        // Rendered ahead on a worker, the failure waits for the mixer instead of ending the process there.
+        Assert.True(SpinWait.SpinUntil(() => clip.IsRendered || ClipFailed(clip), 5000));
+        var e = Assert.Throws<InvalidOperationException>(() => f.Mix(10, 1000));
         Assert.Contains("'Short'", e.Message);
+    }
+
+    private static bool ClipFailed(SoundClip clip)
+    {
+        try
+        {
+            _ = clip.Samples;
+            return false;
+        }
+        catch (InvalidOperationException)
+        {
+            return true;
+        }
     }
 
     [Fact]
