@@ -2,7 +2,10 @@ using Veltrano.Engine.Core;
 using Veltrano.Engine.Device;
 using Veltrano.Engine.Logging;
 using Veltrano.Engine.Storage;
+using System.Runtime.CompilerServices;
 using Veltrano.Game;
+using Veltrano.Game.Content.Levels;
+using Veltrano.Game.Core.Settings;
 using Veltrano.Platform.Raylib;
 
 namespace Veltrano.Desktop;
@@ -15,13 +18,14 @@ internal static class Program
     private static int Main(string[] args)
     {
         // Opening the window is the slowest part of a start. When the arguments plainly ask for a window, it opens
-        // now, on this thread (the one that draws), while a worker readies the rest: it reads the arguments, builds
-        // the content and a boot frame once on a scratch engine, and loads the database library, so the real start
-        // afterwards finds all that code ready.
+        // now, on this thread (the one that draws), while workers ready the rest side by side: one reads the
+        // arguments, the others compile the command-line parser, load the database library, build the content and a
+        // boot frame once on a scratch engine, and compile the drawing layer. One after another they took longer than
+        // the window; side by side they are done about when it is, and the real start afterwards finds that code ready.
         Task<bool>? readied = null;
         if (!args.Any(a => WindowlessArguments.Contains(a, StringComparer.OrdinalIgnoreCase)))
         {
-            readied = Task.Run(() => ReadyTheRest(args));
+            readied = ReadyTheRest(args);
             RaylibWindow.PreOpen(RaylibHostWindow.WindowOptions(fullscreen: false, QualityPreset.ForLevel(QualityPreset.HighestLevel)));
         }
 
@@ -43,27 +47,47 @@ internal static class Program
         }
     }
 
-    /// <summary>The worker's part of a windowed start; answers <see cref="WantsWindow"/>.</summary>
-    private static bool ReadyTheRest(string[] args)
+    /// <summary>
+    /// The workers' part of a windowed start; answers <see cref="WantsWindow"/> once every head start is done, so the
+    /// real start never runs beside them.
+    /// </summary>
+    private static Task<bool> ReadyTheRest(string[] args)
     {
-        var wants = WantsWindow(args);
-        if (!wants) return false;
+        var wants = Task.Run(() => WantsWindow(args));
+        Task[] headStarts =
+        [
+            wants,
+            HeadStart(() => CommandLine.Parse(args, [GameContent.DefaultScene], TextWriter.Null, TextWriter.Null, out _)),
+            HeadStart(SqlitePreferenceBacking.WarmUp),
+            // The settings and the race layouts are the bulk of registering the content: made side by side here,
+            // the registrations above and below find them ready instead of making them one after the other.
+            HeadStart(() => _ = BuildSettingsReader.Shipped),
+            HeadStart(() => RuntimeHelpers.RunClassConstructor(typeof(TrackLayouts).TypeHandle)),
+            HeadStart(() => RuntimeHelpers.RunClassConstructor(typeof(LadderLayouts).TypeHandle)),
+            HeadStart(() =>
+            {
+                using var scratch = new GameEngine(log: new GameLog(console: null));
+                GameContent.Register(scratch);
+                scratch.Scenes.LoadScene(GameContent.DefaultScene);
+                scratch.Tick(1.0 / 60.0);
+            }),
+            HeadStart(() => CompileAhead(typeof(RaylibWindow).Assembly)),
+        ];
+        return Task.WhenAll(headStarts).ContinueWith(_ => wants.Result, TaskScheduler.Default);
+    }
+
+    /// <summary>Only a head start: the real start does the same work and reports what goes wrong.</summary>
+    private static Task HeadStart(Action work) => Task.Run(() =>
+    {
         try
         {
-            SqlitePreferenceBacking.WarmUp();
-            using var scratch = new GameEngine(log: new GameLog(console: null));
-            GameContent.Register(scratch);
-            scratch.Scenes.LoadScene(GameContent.DefaultScene);
-            scratch.Tick(1.0 / 60.0);
-            CompileAhead(typeof(RaylibWindow).Assembly);
+            work();
         }
         catch (Exception)
         {
-            // Only a head start: the real start does the same work and reports what goes wrong.
+            // see above
         }
-
-        return true;
-    }
+    });
 
     /// <summary>
     /// Compiles the drawing layer's methods now, on the worker, rather than one by one inside the first frame: the
@@ -82,7 +106,7 @@ internal static class Program
                 if (method.IsAbstract || method.ContainsGenericParameters || method.GetMethodBody() is null) continue;
                 try
                 {
-                    System.Runtime.CompilerServices.RuntimeHelpers.PrepareMethod(method.MethodHandle);
+                    RuntimeHelpers.PrepareMethod(method.MethodHandle);
                 }
                 catch (Exception)
                 {
@@ -101,7 +125,16 @@ internal static class Program
         List<string> scenes;
         using (var scratch = new GameEngine(log: new GameLog(console: null)))
         {
-            GameContent.Register(scratch);
+            try
+            {
+                GameContent.Register(scratch);
+            }
+            catch (SettingsException)
+            {
+                // A broken settings file: no window, and the host's own start says what is wrong with the file.
+                return false;
+            }
+
             scenes = scratch.Scenes.Names.ToList();
         }
 

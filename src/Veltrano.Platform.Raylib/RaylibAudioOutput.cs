@@ -54,6 +54,7 @@ public sealed unsafe class RaylibAudioOutput : EngineModule
 
         Raylib_cs.Raylib.PlayAudioStream(_stream);
         Playing = true;
+        AudioWorld.Of(Engine).DeviceAttached = true;
     }
 
     public override void BeforeFrame()

@@ -27,6 +27,7 @@ public sealed class AudioWorld : EngineModule
     private readonly List<SoundSource> _sources = new();
     private readonly Dictionary<string, float> _groupVolumes = new(StringComparer.Ordinal);
     private float _masterVolume = 1f;
+    private bool _deviceAttached;
     private long _lastPullFrame = -2; // frames count from 1, so this is "never" without risking overflow
     private double _lastPullTime = double.NegativeInfinity;
 
@@ -40,6 +41,21 @@ public sealed class AudioWorld : EngineModule
         set
         {
             if (!float.IsNaN(value)) _masterVolume = Math.Clamp(value, 0f, 1f);
+        }
+    }
+
+    /// <summary>
+    /// Set by a backend that has an audio device: from then on every clip a source is given is rendered ahead on a
+    /// worker. Without it, clips stay unrendered until something mixes them, and nothing does.
+    /// </summary>
+    public bool DeviceAttached
+    {
+        get => _deviceAttached;
+        set
+        {
+            _deviceAttached = value;
+            if (!value) return;
+            foreach (var source in _sources) source.Clip?.RenderAhead();
         }
     }
 

@@ -12,9 +12,14 @@ internal sealed class ClipBuffer(float seconds, bool loop = false)
     /// <summary>Samples fading in and out at the ends of a one-shot (about 1 ms).</summary>
     private const int EdgeRamp = 48;
 
-    public float[] Samples { get; } = new float[(int)MathF.Round(seconds * Rate)];
+    public float[] Samples { get; } = new float[SampleCountFor(seconds)];
 
     public bool Loop { get; } = loop;
+
+    public float Seconds { get; } = seconds;
+
+    /// <summary>How many samples a buffer of <paramref name="seconds"/> holds.</summary>
+    public static int SampleCountFor(float seconds) => (int)MathF.Round(seconds * Rate);
 
     public void Add(int index, float value)
     {
@@ -85,14 +90,14 @@ internal sealed class ClipBuffer(float seconds, bool loop = false)
         for (var i = 0; i < Samples.Length; i++) Samples[i] = lp.LowPass(Samples[i]);
     }
 
-    /// <summary>Scales the loudest sample to <paramref name="peak"/>, fades a one-shot's ends, and wraps it as a clip.</summary>
-    public SoundClip Finish(string name, float peak)
+    /// <summary>Scales the loudest sample to <paramref name="peak"/>, fades a one-shot's ends, and hands over the samples.</summary>
+    public float[] Finish(float peak)
     {
         var max = 0f;
         foreach (var x in Samples) max = MathF.Max(max, MathF.Abs(x));
         var scale = max > 0 ? peak / max : 0f;
         for (var i = 0; i < Samples.Length; i++)
             Samples[i] *= Loop ? scale : scale * Envelopes.Edges(i, Samples.Length, EdgeRamp);
-        return new SoundClip(name, Samples, Rate);
+        return Samples;
     }
 }

@@ -36,9 +36,11 @@ internal static class MenuTune
     /// <summary>Bass steps above the root for each eighth of a bar.</summary>
     private static readonly int[] s_bassLine = [0, 0, 12, 0, 7, 0, 12, 7];
 
-    public static SoundClip Render()
+    /// <summary>The tune's length: it fills a looping buffer of exactly this many seconds.</summary>
+    public const float Seconds = 8 * Bar;
+
+    public static void Fill(ClipBuffer buf)
     {
-        var buf = new ClipBuffer(s_bars.Length * Bar, loop: true);
         for (var bar = 0; bar < s_bars.Length; bar++)
         {
             var start = bar * Bar;
@@ -48,8 +50,6 @@ internal static class MenuTune
             AddHats(buf, start, bar);
             AddMelody(buf, start, s_melody[bar]);
         }
-
-        return buf.Finish("MenuMusic", 0.7f);
     }
 
     private static void AddBass(ClipBuffer buf, float barStart, int root)

@@ -1,18 +1,79 @@
 namespace Veltrano.Engine.Audio;
 
-/// <summary>A sound in memory: mono 32-bit float samples in -1..1 at <see cref="SampleRate"/> samples per second.</summary>
-public sealed class SoundClip(string name, float[] samples, int sampleRate = SoundClip.DefaultSampleRate)
+/// <summary>
+/// A sound: mono 32-bit float samples in -1..1 at <see cref="SampleRate"/> samples per second. A clip made from a
+/// recipe knows its length at once and renders its samples only when something first reads them: without an audio
+/// device nothing ever mixes, so the game's sounds then cost no memory, while sources still play for as long as the
+/// sound lasts.
+/// </summary>
+public sealed class SoundClip
 {
     public const int DefaultSampleRate = 44100;
 
-    public string Name { get; } = name;
+    private readonly Lazy<float[]> _samples;
 
-    public float[] Samples { get; } = samples;
+    public SoundClip(string name, float[] samples, int sampleRate = DefaultSampleRate)
+        : this(name, samples.Length, sampleRate, new Lazy<float[]>(samples))
+    {
+    }
 
-    public int SampleRate { get; } = sampleRate > 0 ? sampleRate : throw new ArgumentOutOfRangeException(nameof(sampleRate));
+    /// <summary>
+    /// A clip of <paramref name="sampleCount"/> samples that <paramref name="render"/> makes on first use (once, on
+    /// whichever thread asks first; others wait for it). A render of another length is refused.
+    /// </summary>
+    public SoundClip(string name, int sampleCount, int sampleRate, Func<float[]> render)
+        : this(name, sampleCount, sampleRate, new Lazy<float[]>(() => Checked(name, sampleCount, render()), LazyThreadSafetyMode.ExecutionAndPublication))
+    {
+    }
+
+    private SoundClip(string name, int sampleCount, int sampleRate, Lazy<float[]> samples)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(sampleCount);
+        Name = name;
+        SampleCount = sampleCount;
+        SampleRate = sampleRate > 0 ? sampleRate : throw new ArgumentOutOfRangeException(nameof(sampleRate));
+        _samples = samples;
+    }
+
+    public string Name { get; }
+
+    /// <summary>The samples, rendered now if they were not yet.</summary>
+    public float[] Samples => _samples.Value;
+
+    /// <summary>How many samples the clip has, known without rendering them.</summary>
+    public int SampleCount { get; }
+
+    /// <summary>Whether the samples are in memory.</summary>
+    public bool IsRendered => _samples.IsValueCreated;
+
+    public int SampleRate { get; }
 
     /// <summary>Length at pitch 1, in seconds.</summary>
-    public float Length => (float)Samples.Length / SampleRate;
+    public float Length => (float)SampleCount / SampleRate;
+
+    /// <summary>Renders the samples on a worker, so the first mix finds them ready instead of making them mid-frame.</summary>
+    public void RenderAhead()
+    {
+        if (!IsRendered) ThreadPool.UnsafeQueueUserWorkItem(static clip => clip.TryRender(), this, preferLocal: false);
+    }
+
+    private void TryRender()
+    {
+        try
+        {
+            _ = Samples;
+        }
+        catch (Exception)
+        {
+            // A broken recipe must not take the process down from a worker: the failure is kept, and the first
+            // read on the game thread reports it there.
+        }
+    }
 
     public override string ToString() => Name;
+
+    private static float[] Checked(string name, int sampleCount, float[] samples) =>
+        samples.Length == sampleCount
+            ? samples
+            : throw new InvalidOperationException($"The sound '{name}' rendered {samples.Length} samples where it promised {sampleCount}.");
 }

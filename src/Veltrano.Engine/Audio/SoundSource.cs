@@ -44,6 +44,7 @@ public sealed class SoundSource : Component
             if (ReferenceEquals(_clip, value)) return;
             Stop();
             _clip = value;
+            if (value is not null && IsActiveAndEnabled && AudioWorld.Of(Engine).DeviceAttached) value.RenderAhead();
         }
     }
 
@@ -82,7 +83,7 @@ public sealed class SoundSource : Component
         set
         {
             if (_clip is null || float.IsNaN(value)) return;
-            var n = _clip.Samples.Length;
+            var n = _clip.SampleCount;
             _position = Math.Clamp((double)value * _clip.SampleRate, 0, Math.Max(0, n - 1));
         }
     }
@@ -90,7 +91,7 @@ public sealed class SoundSource : Component
     /// <summary>Plays the clip from its start. Does nothing without a clip or while the source is not enabled.</summary>
     public void Play()
     {
-        if (_clip is null || _clip.Samples.Length == 0 || !IsActiveAndEnabled) return;
+        if (_clip is null || _clip.SampleCount == 0 || !IsActiveAndEnabled) return;
         _awaitingAwake = false;
         _position = 0;
         _playing = true;
@@ -115,7 +116,9 @@ public sealed class SoundSource : Component
 
     protected internal override void OnEnabled()
     {
-        AudioWorld.Of(Engine).Add(this);
+        var world = AudioWorld.Of(Engine);
+        world.Add(this);
+        if (world.DeviceAttached) _clip?.RenderAhead();
         // Fields set just after AddComponent on a live object arrive after this call; the world looks again next frame.
         _awaitingAwake = true;
         if (PlayOnAwake) Play();
@@ -184,7 +187,7 @@ public sealed class SoundSource : Component
 
     private void WrapOrEnd()
     {
-        var n = _clip!.Samples.Length;
+        var n = _clip!.SampleCount;
         if (_position < n) return;
         if (Loop) _position %= n;
         else Stop();

@@ -4,8 +4,9 @@ using static Veltrano.Engine.Audio.Oscillators;
 namespace Veltrano.Engine.Audio;
 
 /// <summary>
-/// The game's sounds, made in code at 44.1 kHz. Each is built once per process on first use (thread-safe) and the same
-/// clip is returned after that. Noise is seeded, so every run sounds the same.
+/// The game's sounds, made in code at 44.1 kHz. Each clip is made once per process on first use (thread-safe) and the
+/// same clip is returned after that; its samples are rendered only when first read (see <see cref="SoundClip"/>).
+/// Noise is seeded, so every run sounds the same.
 /// </summary>
 public static class SoundSynth
 {
@@ -14,20 +15,41 @@ public static class SoundSynth
     /// <summary>The engine hum's fundamental: 45 Hz is exactly 980 samples a period at 44.1 kHz.</summary>
     internal const int EnginePeriodSamples = 980;
 
-    private static readonly Lazy<SoundClip> s_engineLoop = new(BuildEngineLoop);
-    private static readonly Lazy<SoundClip> s_beep = new(BuildBeep);
-    private static readonly Lazy<SoundClip> s_goBeep = new(BuildGoBeep);
-    private static readonly Lazy<SoundClip> s_coin = new(BuildCoin);
-    private static readonly Lazy<SoundClip> s_crack = new(BuildCrack);
-    private static readonly Lazy<SoundClip> s_blast = new(BuildBlast);
-    private static readonly Lazy<SoundClip> s_brake = new(BuildBrake);
-    private static readonly Lazy<SoundClip> s_horn = new(BuildHorn);
-    private static readonly Lazy<SoundClip> s_click = new(BuildClick);
-    private static readonly Lazy<SoundClip> s_menuMusic = new(BuildMenuMusic);
-    private static readonly Lazy<SoundClip> s_pop = new(BuildPop);
-    private static readonly Lazy<SoundClip> s_smash = new(BuildSmash);
-    private static readonly Lazy<SoundClip> s_menuOk = new(BuildMenuOk);
-    private static readonly Lazy<SoundClip> s_menuError = new(BuildMenuError);
+    private static readonly SoundRecipe s_engineLoopRecipe = new("EngineLoop", 1f, true, 0.8f, FillEngineLoop);
+    private static readonly SoundRecipe s_beepRecipe = new("Beep", 0.16f, false, 0.75f, buf => FillBlip(buf, 880));
+    private static readonly SoundRecipe s_goBeepRecipe = new("GoBeep", 0.5f, false, 0.75f, buf => FillBlip(buf, 1760));
+    private static readonly SoundRecipe s_coinRecipe = new("Coin", 0.45f, false, 0.7f, FillCoin);
+    private static readonly SoundRecipe s_crackRecipe = new("Crack", 0.35f, false, 0.9f, FillCrack);
+    private static readonly SoundRecipe s_blastRecipe = new("Blast", 2.2f, false, 0.95f, FillBlast);
+    private static readonly SoundRecipe s_brakeRecipe = new("Brake", 0.55f, false, 0.7f, FillBrake);
+    private static readonly SoundRecipe s_hornRecipe = new("Horn", 0.62f, false, 0.75f, FillHorn);
+    private static readonly SoundRecipe s_clickRecipe = new("Click", 0.04f, false, 0.6f, FillClick);
+    private static readonly SoundRecipe s_menuMusicRecipe = new("MenuMusic", MenuTune.Seconds, true, 0.7f, MenuTune.Fill);
+    private static readonly SoundRecipe s_popRecipe = new("Pop", 0.1f, false, 0.7f, FillPop);
+    private static readonly SoundRecipe s_smashRecipe = new("Smash", 1.3f, false, 0.9f, FillSmash);
+    private static readonly SoundRecipe s_menuOkRecipe = new("MenuOk", 0.16f, false, 0.6f, FillMenuOk);
+    private static readonly SoundRecipe s_menuErrorRecipe = new("MenuError", 0.32f, false, 0.7f, FillMenuError);
+
+    private static readonly SoundRecipe[] s_recipes =
+    [
+        s_engineLoopRecipe, s_beepRecipe, s_goBeepRecipe, s_coinRecipe, s_crackRecipe, s_blastRecipe, s_brakeRecipe,
+        s_hornRecipe, s_clickRecipe, s_menuMusicRecipe, s_popRecipe, s_smashRecipe, s_menuOkRecipe, s_menuErrorRecipe,
+    ];
+
+    private static readonly Lazy<SoundClip> s_engineLoop = new(() => Deferred(s_engineLoopRecipe));
+    private static readonly Lazy<SoundClip> s_beep = new(() => Deferred(s_beepRecipe));
+    private static readonly Lazy<SoundClip> s_goBeep = new(() => Deferred(s_goBeepRecipe));
+    private static readonly Lazy<SoundClip> s_coin = new(() => Deferred(s_coinRecipe));
+    private static readonly Lazy<SoundClip> s_crack = new(() => Deferred(s_crackRecipe));
+    private static readonly Lazy<SoundClip> s_blast = new(() => Deferred(s_blastRecipe));
+    private static readonly Lazy<SoundClip> s_brake = new(() => Deferred(s_brakeRecipe));
+    private static readonly Lazy<SoundClip> s_horn = new(() => Deferred(s_hornRecipe));
+    private static readonly Lazy<SoundClip> s_click = new(() => Deferred(s_clickRecipe));
+    private static readonly Lazy<SoundClip> s_menuMusic = new(() => Deferred(s_menuMusicRecipe));
+    private static readonly Lazy<SoundClip> s_pop = new(() => Deferred(s_popRecipe));
+    private static readonly Lazy<SoundClip> s_smash = new(() => Deferred(s_smashRecipe));
+    private static readonly Lazy<SoundClip> s_menuOk = new(() => Deferred(s_menuOkRecipe));
+    private static readonly Lazy<SoundClip> s_menuError = new(() => Deferred(s_menuErrorRecipe));
 
     /// <summary>A one-second seamless loop of a low engine rumble, to play looped with pitch following the speed.</summary>
     public static SoundClip EngineLoop() => s_engineLoop.Value;
@@ -71,9 +93,8 @@ public static class SoundSynth
     /// <summary>A low, buzzing double thud: a menu refused what was asked.</summary>
     public static SoundClip MenuError() => s_menuError.Value;
 
-    internal static SoundClip BuildEngineLoop()
+    private static void FillEngineLoop(ClipBuffer buf)
     {
-        var buf = new ClipBuffer(1f, loop: true);
         var n = buf.Samples.Length;
         for (var i = 0; i < n; i++)
         {
@@ -89,45 +110,33 @@ public static class SoundSynth
         var lp1 = new OnePole(200, Rate);
         var lp2 = new OnePole(200, Rate);
         buf.AddSeamlessNoise(0xE4617u, x => lp2.LowPass(lp1.LowPass(x)), 4f);
-        return buf.Finish("EngineLoop", 0.8f);
     }
 
-    internal static SoundClip BuildBeep() => Blip("Beep", 880, 0.16f);
-
-    internal static SoundClip BuildGoBeep() => Blip("GoBeep", 1760, 0.5f);
-
-    /// <summary>A clean sine beep with a touch of second harmonic.</summary>
-    private static SoundClip Blip(string name, double hz, float seconds)
+    /// <summary>A clean sine beep with a touch of second harmonic, as long as its buffer.</summary>
+    private static void FillBlip(ClipBuffer buf, double hz)
     {
-        var buf = new ClipBuffer(seconds);
-        var held = seconds - 0.04f;
-        buf.AddTone(0, seconds, hz, p => Sine(p) + 0.2f * Sine(2 * p), t => Note(t, held, 0.004f, 0.05f, 0.7f, 0.035f), 1f);
-        return buf.Finish(name, 0.75f);
+        var held = buf.Seconds - 0.04f;
+        buf.AddTone(0, buf.Seconds, hz, p => Sine(p) + 0.2f * Sine(2 * p), t => Note(t, held, 0.004f, 0.05f, 0.7f, 0.035f), 1f);
     }
 
-    internal static SoundClip BuildCoin()
+    private static void FillCoin(ClipBuffer buf)
     {
-        var buf = new ClipBuffer(0.45f);
         Func<double, float> bell = p => 0.6f * SoftSquare(p, 1.6f) + 0.4f * Sine(2 * p);
         buf.AddTone(0, 0.08f, NoteHz(83), bell, t => Note(t, 0.065f, 0.002f, 0.02f, 0.8f, 0.012f), 0.8f);
         buf.AddTone(0.07f, 0.38f, NoteHz(88), bell, t => Pluck(t, 0.002f, 0.11f), 1f);
-        return buf.Finish("Coin", 0.7f);
     }
 
-    internal static SoundClip BuildCrack()
+    private static void FillCrack(ClipBuffer buf)
     {
-        var buf = new ClipBuffer(0.35f);
         var hp = new OnePole(1800, Rate);
         buf.AddNoise(0, 0.12f, 0xC4AC1u, (x, _) => hp.HighPass(x), t => Pluck(t, 0.0005f, 0.012f), 1f);
         var hp2 = new OnePole(1200, Rate);
         buf.AddNoise(0.035f, 0.08f, 0xC4AC2u, (x, _) => hp2.HighPass(x), t => Pluck(t, 0.0005f, 0.008f), 0.5f);
         buf.AddGlide(0, 0.3f, 120, 50, t => Pluck(t, 0.002f, 0.05f), 0.9f);
-        return buf.Finish("Crack", 0.9f);
     }
 
-    internal static SoundClip BuildBlast()
+    private static void FillBlast(ClipBuffer buf)
     {
-        var buf = new ClipBuffer(2.2f);
         var lp1 = new OnePole(2000, Rate);
         var lp2 = new OnePole(2000, Rate);
         buf.AddNoise(0, 2.2f, 0xB1A57u, (x, t) =>
@@ -138,12 +147,10 @@ public static class SoundSynth
             return lp2.LowPass(lp1.LowPass(x));
         }, t => Pluck(t, 0.003f, 0.45f), 6f);
         buf.AddGlide(0, 1.6f, 70, 28, t => Pluck(t, 0.005f, 0.5f), 0.9f);
-        return buf.Finish("Blast", 0.95f);
     }
 
-    internal static SoundClip BuildBrake()
+    private static void FillBrake(ClipBuffer buf)
     {
-        var buf = new ClipBuffer(0.55f);
         var squeal = new Resonator(2300, 30, Rate);
         var grit = new Resonator(3400, 12, Rate);
         buf.AddNoise(0, 0.55f, 0xB4A4Eu, (x, t) =>
@@ -151,56 +158,44 @@ public static class SoundSynth
             squeal.Tune(2300 + 90 * MathF.Sin(MathF.Tau * 9 * t) - 300 * t);
             return squeal.Process(x) + 0.4f * grit.Process(x);
         }, t => Note(t, 0.45f, 0.02f, 0.1f, 0.75f, 0.09f), 1f);
-        return buf.Finish("Brake", 0.7f);
     }
 
-    internal static SoundClip BuildHorn()
+    private static void FillHorn(ClipBuffer buf)
     {
-        var buf = new ClipBuffer(0.62f);
         Func<float, float> env = t => Note(t, 0.56f, 0.012f, 0.05f, 0.85f, 0.05f);
         buf.AddTone(0, 0.62f, 372, p => SoftSquare(p, 4f), env, 0.5f);
         buf.AddTone(0, 0.62f, 468, p => SoftSquare(p, 4f), env, 0.5f);
         buf.AddTone(0, 0.62f, 374.5, p => SoftSquare(p, 4f), env, 0.25f);
         buf.LowPass(2400);
-        return buf.Finish("Horn", 0.75f);
     }
 
-    internal static SoundClip BuildClick()
+    private static void FillClick(ClipBuffer buf)
     {
-        var buf = new ClipBuffer(0.04f);
         buf.AddTone(0, 0.04f, 1800, Sine, t => Pluck(t, 0.0005f, 0.006f), 1f);
         var hp = new OnePole(3000, Rate);
         buf.AddNoise(0, 0.01f, 0xC11Cu, (x, _) => hp.HighPass(x), t => Pluck(t, 0.0002f, 0.002f), 0.5f);
-        return buf.Finish("Click", 0.6f);
     }
 
-    internal static SoundClip BuildMenuOk()
+    private static void FillMenuOk(ClipBuffer buf)
     {
-        var buf = new ClipBuffer(0.16f);
         buf.AddTone(0, 0.06f, NoteHz(76), p => Sine(p) + 0.25f * Sine(2 * p), t => Pluck(t, 0.002f, 0.02f), 0.8f);
         buf.AddTone(0.05f, 0.11f, NoteHz(83), p => Sine(p) + 0.25f * Sine(2 * p), t => Pluck(t, 0.002f, 0.03f), 1f);
-        return buf.Finish("MenuOk", 0.6f);
     }
 
-    internal static SoundClip BuildMenuError()
+    private static void FillMenuError(ClipBuffer buf)
     {
-        var buf = new ClipBuffer(0.32f);
         // Two short low square-ish buzzes a little apart, the second lower: the usual "no".
         buf.AddTone(0, 0.12f, 196, p => SoftSquare(p, 3f), t => Note(t, 0.1f, 0.003f, 0.02f, 0.8f, 0.02f), 0.9f);
         buf.AddTone(0.15f, 0.16f, 147, p => SoftSquare(p, 3f), t => Note(t, 0.14f, 0.003f, 0.02f, 0.8f, 0.03f), 1f);
-        return buf.Finish("MenuError", 0.7f);
     }
 
-    internal static SoundClip BuildPop()
+    private static void FillPop(ClipBuffer buf)
     {
-        var buf = new ClipBuffer(0.1f);
         buf.AddGlide(0, 0.1f, 260, 950, t => Pluck(t, 0.002f, 0.022f), 1f);
-        return buf.Finish("Pop", 0.7f);
     }
 
-    internal static SoundClip BuildSmash()
+    private static void FillSmash(ClipBuffer buf)
     {
-        var buf = new ClipBuffer(1.3f);
         // Inharmonic partials of a struck panel, the higher ones dying first.
         ReadOnlySpan<float> partials = [431, 982, 1523, 2211, 2975, 3890];
         ReadOnlySpan<float> decays = [0.5f, 0.35f, 0.3f, 0.22f, 0.16f, 0.12f];
@@ -215,8 +210,23 @@ public static class SoundSynth
         var debris = new OnePole(3500, Rate);
         buf.AddNoise(0.11f, 0.3f, 0x5A45Bu, (x, _) => debris.HighPass(x), t => Pluck(t, 0.001f, 0.04f), 0.6f);
         buf.AddGlide(0, 0.25f, 120, 55, t => Pluck(t, 0.002f, 0.07f), 0.8f);
-        return buf.Finish("Smash", 0.9f);
     }
 
-    internal static SoundClip BuildMenuMusic() => MenuTune.Render();
+    /// <summary>A new clip of <paramref name="recipe"/> that renders its samples when they are first read.</summary>
+    private static SoundClip Deferred(SoundRecipe recipe) =>
+        new(recipe.Name, ClipBuffer.SampleCountFor(recipe.Seconds), Rate, () => RenderSamples(recipe));
+
+    /// <summary>Renders the sound called <paramref name="name"/> anew, apart from the clip the game shares.</summary>
+    internal static SoundClip Render(string name)
+    {
+        var recipe = Array.Find(s_recipes, r => r.Name == name) ?? throw new KeyNotFoundException(name);
+        return new SoundClip(recipe.Name, RenderSamples(recipe), Rate);
+    }
+
+    private static float[] RenderSamples(SoundRecipe recipe)
+    {
+        var buf = new ClipBuffer(recipe.Seconds, recipe.Loop);
+        recipe.Fill(buf);
+        return buf.Finish(recipe.Peak);
+    }
 }

@@ -38,6 +38,76 @@ public sealed class SoundSourceTests
     }
 
     [Fact]
+    public void Without_a_device_a_clip_plays_for_its_length_and_its_samples_are_never_made()
+    {
+        var renders = 0;
+        var clip = new SoundClip("Unheard", 22050, 44100, () =>
+        {
+            renders++;
+            return new float[22050];
+        });
+        using var f = new AudioFixture();
+        var source = f.Play(clip);
+
+        f.Host.Frames(29);
+        Assert.True(source.IsPlaying);
+        f.Host.Frames(2);
+        Assert.False(source.IsPlaying);
+        Assert.Equal(0, renders);
+        Assert.False(clip.IsRendered);
+    }
+
+    [Fact]
+    public void With_a_device_every_source_s_clip_is_made_ahead_once_and_mixes_as_given()
+    {
+        var renders = 0;
+        SoundClip Counted(string name) => new(name, 100, 1000, () =>
+        {
+            Interlocked.Increment(ref renders);
+            return Enumerable.Repeat(0.25f, 100).ToArray();
+        });
+        var early = Counted("Early");
+        var late = Counted("Late");
+        using var f = new AudioFixture();
+        f.Play(early, loop: true);
+        Assert.False(early.IsRendered);
+
+        f.World.DeviceAttached = true;
+        f.Play(late, loop: true);
+
+        Assert.True(SpinWait.SpinUntil(() => early.IsRendered && late.IsRendered, 5000), "the clips were not made ahead");
+        Assert.All(f.Mix(50, 1000), x => Assert.Equal(0.5f, x, 1e-6));
+        Assert.Equal(2, renders);
+    }
+
+    [Fact]
+    public void A_clip_that_renders_another_length_than_it_promised_is_refused_by_name_on_the_game_thread()
+    {
+        var clip = new SoundClip("Short", 100, 1000, () => new float[99]);
+        using var f = new AudioFixture();
+        f.World.DeviceAttached = true;
+        f.Play(clip);
+
+        // Rendered ahead on a worker, the failure waits for the mixer instead of ending the process there.
+        Assert.True(SpinWait.SpinUntil(() => clip.IsRendered || ClipFailed(clip), 5000));
+        var e = Assert.Throws<InvalidOperationException>(() => f.Mix(10, 1000));
+        Assert.Contains("'Short'", e.Message);
+    }
+
+    private static bool ClipFailed(SoundClip clip)
+    {
+        try
+        {
+            _ = clip.Samples;
+            return false;
+        }
+        catch (InvalidOperationException)
+        {
+            return true;
+        }
+    }
+
+    [Fact]
     public void While_a_device_pulls_only_what_it_pulls_moves_the_sound()
     {
         using var f = new AudioFixture();

@@ -15,6 +15,8 @@ public sealed class SynthTests
         Assert.Equal(name, clip.Name);
         Assert.Equal(44100, clip.SampleRate);
         Assert.InRange(clip.Length, 0.02f, 20f);
+        Assert.Equal(clip.SampleCount, clip.Samples.Length);
+        Assert.Equal(SoundSynth.Render(name).Samples, clip.Samples);
         Assert.All(clip.Samples, x => Assert.True(float.IsFinite(x) && MathF.Abs(x) <= 1f, $"{name}: sample {x}"));
         var rms = MathF.Sqrt(clip.Samples.Sum(x => x * x) / clip.Samples.Length);
         Assert.True(rms > 0.02f, $"{name} is nearly silent (rms {rms})");
@@ -37,8 +39,8 @@ public sealed class SynthTests
     [Fact]
     public void Sounds_are_built_the_same_every_time()
     {
-        Func<SoundClip>[] builders = [SoundSynth.BuildEngineLoop, SoundSynth.BuildCrack, SoundSynth.BuildBlast, SoundSynth.BuildBrake, SoundSynth.BuildSmash];
-        foreach (var build in builders) Assert.Equal(build().Samples, build().Samples);
+        string[] names = ["EngineLoop", "Crack", "Blast", "Brake", "Smash"];
+        foreach (var name in names) Assert.Equal(SoundSynth.Render(name).Samples, SoundSynth.Render(name).Samples);
     }
 
     [Theory]

@@ -103,8 +103,36 @@ public sealed class BuildSettingsTests : IDisposable
         var s = BuildSettingsReader.LoadFor(_dir.Path, _dir.Log);
 
         Assert.Equal(BuildSettingsReader.Shipped, s);
-        Assert.Single(_dir.Warnings);
+        Assert.Contains("it is not valid JSON (line 1, byte 3 of the line)", Assert.Single(_dir.Warnings).Message);
         Assert.Equal("{ not json", File.ReadAllText(OverridePath));
+    }
+
+    [Fact]
+    public void A_broken_shipped_file_is_refused_by_place_without_quoting_the_code_table()
+    {
+        var shipped = Path.Combine(_dir.Path, "shipped.json");
+        var text = File.ReadAllText(BuildSettingsReader.ShippedPath);
+        File.WriteAllText(shipped, text.Replace("\"keys\": false", "\"keys\": flase"));
+        using var doc = System.Text.Json.JsonDocument.Parse(text);
+        var code = doc.RootElement.GetProperty("developer").GetProperty("codeTable").EnumerateObject().First().Name;
+
+        var e = Assert.Throws<SettingsException>(() => BuildSettingsReader.Load(shipped, null, new GameLog(console: null)));
+
+        var line = text[..text.IndexOf("\"keys\"", StringComparison.Ordinal)].Count(c => c == '\n') + 1;
+        Assert.Contains($"cannot be read: it is not valid JSON (line {line}, ", e.Message);
+        Assert.DoesNotContain(code, e.Message);
+        Assert.DoesNotContain("flase", e.Message);
+    }
+
+    [Fact]
+    public void A_value_only_the_json_library_can_read_is_still_taken()
+    {
+        File.WriteAllText(OverridePath, """{ "ads": { "sdkKey": "key-\uD83D\uDE00" } }""");
+
+        var s = BuildSettingsReader.LoadFor(_dir.Path, _dir.Log);
+
+        Assert.Equal("key-😀", s.AdSdkKey);
+        Assert.Empty(_dir.Warnings);
     }
 
     [Fact]

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Net;
-using System.Text.Json;
 using Veltrano.Engine.Device;
 using Veltrano.Engine.Logging;
 
@@ -111,58 +110,63 @@ public static class BuildSettingsReader
     }
 
     /// <summary>The file's values by dotted path ("ads.sdkKey"), or null with the reason when it is not a JSON object.</summary>
-    private static Dictionary<string, JsonElement>? ReadFlat(string path, out string failure)
+    private static Dictionary<string, SettingsValue>? ReadFlat(string path, out string failure)
     {
+        string text;
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllText(path), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-            if (doc.RootElement.ValueKind != JsonValueKind.Object)
-            {
-                failure = "it is not a JSON object";
-                return null;
-            }
-
-            var flat = new Dictionary<string, JsonElement>(StringComparer.Ordinal);
-            Flatten(doc.RootElement, string.Empty, flat);
-            failure = string.Empty;
-            return flat;
+            text = File.ReadAllText(path);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             failure = e.Message;
             return null;
         }
+
+        failure = string.Empty;
+        var root = PlainSettingsReader.TryRead(text) ?? JsonDocumentSettingsReader.Read(text, out failure);
+        if (root is null) return null;
+        if (root.Kind != SettingsValueKind.Object)
+        {
+            failure = "it is not a JSON object";
+            return null;
+        }
+
+        var flat = new Dictionary<string, SettingsValue>(StringComparer.Ordinal);
+        Flatten(root, string.Empty, flat);
+        return flat;
     }
 
-    private static void Flatten(JsonElement obj, string prefix, Dictionary<string, JsonElement> into)
+    private static void Flatten(SettingsValue obj, string prefix, Dictionary<string, SettingsValue> into)
     {
-        foreach (var property in obj.EnumerateObject())
+        foreach (var (name, value) in obj.Members)
         {
-            var path = prefix.Length == 0 ? property.Name : prefix + "." + property.Name;
-            if (property.Value.ValueKind == JsonValueKind.Object && path != CodeTablePath) Flatten(property.Value, path, into);
-            else into[path] = property.Value.Clone();
+            var path = prefix.Length == 0 ? name : prefix + "." + name;
+            if (value.Kind == SettingsValueKind.Object && path != CodeTablePath) Flatten(value, path, into);
+            else into[path] = value;
         }
     }
 
-    private static bool TryConvert(JsonElement element, SettingKind kind, out object value, out string why)
+    private static bool TryConvert(SettingsValue element, SettingKind kind, out object value, out string why)
     {
         value = null!;
         switch (kind)
         {
             case SettingKind.Flag:
-                if (element.ValueKind is not (JsonValueKind.True or JsonValueKind.False))
+                if (element.Kind is not (SettingsValueKind.True or SettingsValueKind.False))
                 {
                     why = "it must be true or false";
                     return false;
                 }
 
-                value = element.GetBoolean();
+                value = element.Kind == SettingsValueKind.True;
                 break;
             case SettingKind.CodeTable:
                 return TryReadCodes(element, out value, out why);
             case SettingKind.Fraction or SettingKind.Seconds:
                 var max = kind == SettingKind.Fraction ? 1.0 : 600.0;
-                if (element.ValueKind != JsonValueKind.Number || !element.TryGetDouble(out var number) || !(number >= 0 && number <= max))
+                var number = element.Number;
+                if (element.Kind != SettingsValueKind.Number || !(number >= 0 && number <= max))
                 {
                     why = $"it must be a number from 0 to {max.ToString(CultureInfo.InvariantCulture)}";
                     return false;
@@ -171,7 +175,7 @@ public static class BuildSettingsReader
                 value = number;
                 break;
             default:
-                var text = element.ValueKind == JsonValueKind.String ? element.GetString() : null;
+                var text = element.Text;
                 if (string.IsNullOrWhiteSpace(text))
                 {
                     why = "it must be a non-empty text";
@@ -199,10 +203,10 @@ public static class BuildSettingsReader
     }
 
     /// <summary>A table of code text → effect. The reasons name an entry by its place, never by its text.</summary>
-    private static bool TryReadCodes(JsonElement element, out object value, out string why)
+    private static bool TryReadCodes(SettingsValue element, out object value, out string why)
     {
         value = null!;
-        if (element.ValueKind != JsonValueKind.Object)
+        if (element.Kind != SettingsValueKind.Object)
         {
             why = "it must be an object of code texts and their effects";
             return false;
@@ -210,23 +214,23 @@ public static class BuildSettingsReader
 
         var codes = new Dictionary<string, DeveloperCode>(StringComparer.Ordinal);
         var place = 0;
-        foreach (var entry in element.EnumerateObject())
+        foreach (var (name, entry) in element.Members)
         {
             place++;
-            if (!DeveloperCode.IsCodeText(entry.Name))
+            if (!DeveloperCode.IsCodeText(name))
             {
                 why = $"code {place} must be a word, a hyphen and letters or digits, without spaces";
                 return false;
             }
 
-            var effect = entry.Value.ValueKind == JsonValueKind.String ? entry.Value.GetString() : null;
+            var effect = entry.Text;
             if (!DeveloperCode.TryParse(effect, out var code))
             {
                 why = $"code {place} must name its effect as coins+N, levelN, levels-all, carN or cars-all (N up to 99 for levels and cars)";
                 return false;
             }
 
-            if (!codes.TryAdd(entry.Name, code))
+            if (!codes.TryAdd(name, code))
             {
                 why = $"code {place} repeats an earlier code";
                 return false;
