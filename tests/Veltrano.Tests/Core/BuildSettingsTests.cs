@@ -125,7 +125,7 @@ public sealed class BuildSettingsTests : IDisposable
     }
 
     [Fact]
-    public void A_value_only_the_json_library_can_read_is_still_taken()
+    public void An_escaped_text_is_read_as_its_characters()
     {
         File.WriteAllText(OverridePath, """{ "ads": { "sdkKey": "key-\uD83D\uDE00" } }""");
 

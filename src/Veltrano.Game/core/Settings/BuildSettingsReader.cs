@@ -124,7 +124,7 @@ public static class BuildSettingsReader
         }
 
         failure = string.Empty;
-        var root = PlainSettingsReader.TryRead(text) ?? JsonDocumentSettingsReader.Read(text, out failure);
+        var root = JsonDocumentSettingsReader.Read(text, out failure);
         if (root is null) return null;
         if (root.Kind != SettingsValueKind.Object)
         {

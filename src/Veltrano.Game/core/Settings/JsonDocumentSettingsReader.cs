@@ -4,8 +4,8 @@ using System.Text.Json;
 namespace Veltrano.Game.Core.Settings;
 
 /// <summary>
-/// Reads a settings file through the framework's JSON library, which tells where a broken file goes wrong. Only called
-/// when <see cref="PlainSettingsReader"/> cannot read a file, so the library loads only then.
+/// Reads a settings file through the framework's JSON library into plain values, which tells where a broken file goes
+/// wrong.
 /// </summary>
 internal static class JsonDocumentSettingsReader
 {
@@ -14,8 +14,6 @@ internal static class JsonDocumentSettingsReader
     {
         try
         {
-            // The options are made here, not kept in a field: a field of the library's type would load the library
-            // as soon as this class is touched.
             using var doc = JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
             failure = string.Empty;
             return Convert(doc.RootElement);
@@ -45,7 +43,7 @@ internal static class JsonDocumentSettingsReader
     private static SettingsValue Convert(JsonElement element) => element.ValueKind switch
     {
         JsonValueKind.Object => SettingsValue.OfMembers([.. element.EnumerateObject().Select(p => KeyValuePair.Create(p.Name, Convert(p.Value)))]),
-        JsonValueKind.Array => SettingsValue.OfItems([.. element.EnumerateArray().Select(Convert)]),
+        JsonValueKind.Array => SettingsValue.Of(SettingsValueKind.Array),
         JsonValueKind.String => SettingsValue.OfText(element.GetString()!),
         JsonValueKind.Number => SettingsValue.OfNumber(double.Parse(element.GetRawText(), NumberStyles.Float, CultureInfo.InvariantCulture)),
         JsonValueKind.True => SettingsValue.Of(SettingsValueKind.True),

@@ -7,7 +7,6 @@ namespace Veltrano.Game.Core.Settings;
 internal sealed class SettingsValue
 {
     private static readonly IReadOnlyList<KeyValuePair<string, SettingsValue>> NoMembers = [];
-    private static readonly IReadOnlyList<SettingsValue> NoItems = [];
 
     private SettingsValue(SettingsValueKind kind) => Kind = kind;
 
@@ -21,8 +20,6 @@ internal sealed class SettingsValue
 
     public IReadOnlyList<KeyValuePair<string, SettingsValue>> Members { get; private init; } = NoMembers;
 
-    public IReadOnlyList<SettingsValue> Items { get; private init; } = NoItems;
-
     public static SettingsValue Of(SettingsValueKind kind) => new(kind);
 
     public static SettingsValue OfText(string text) => new(SettingsValueKind.String) { Text = text };
@@ -30,18 +27,4 @@ internal sealed class SettingsValue
     public static SettingsValue OfNumber(double number) => new(SettingsValueKind.Number) { Number = number };
 
     public static SettingsValue OfMembers(IReadOnlyList<KeyValuePair<string, SettingsValue>> members) => new(SettingsValueKind.Object) { Members = members };
-
-    public static SettingsValue OfItems(IReadOnlyList<SettingsValue> items) => new(SettingsValueKind.Array) { Items = items };
-
-    /// <summary>The same value throughout, members and items in the same order.</summary>
-    public bool SameAs(SettingsValue other)
-    {
-        if (Kind != other.Kind || Text != other.Text || !Number.Equals(other.Number)) return false;
-        if (Members.Count != other.Members.Count || Items.Count != other.Items.Count) return false;
-        for (var i = 0; i < Members.Count; i++)
-            if (Members[i].Key != other.Members[i].Key || !Members[i].Value.SameAs(other.Members[i].Value)) return false;
-        for (var i = 0; i < Items.Count; i++)
-            if (!Items[i].SameAs(other.Items[i])) return false;
-        return true;
-    }
 }
