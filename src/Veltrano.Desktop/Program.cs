@@ -85,7 +85,7 @@ internal static class Program
         }
         catch (Exception)
         {
-            // see above
+            // A failed head start costs only its time: the real start repeats the work and reports the failure.
         }
     });
 
