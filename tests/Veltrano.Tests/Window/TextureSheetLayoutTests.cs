@@ -42,6 +42,41 @@ public sealed class TextureSheetLayoutTests
     }
 
     [Fact]
+    public void A_picture_that_no_longer_fits_under_the_last_row_goes_into_a_gap_an_earlier_row_left()
+    {
+        var packer = new ShelfPacker(100, 100);
+        Assert.True(packer.TryPlace(60, 50, out _, out _)); // row 0: 50 tall, 40 left across
+        Assert.True(packer.TryPlace(60, 40, out _, out _)); // row 1 at 50: 40 tall, 40 left across
+        Assert.True(packer.TryPlace(50, 10, out _, out var lowY)); // too wide for both: row 2 at 90, the sheet's last 10 rows
+        Assert.Equal(90, lowY);
+
+        // Both upper rows take it; the shorter one is chosen, so the taller gap stays for a taller picture.
+        Assert.True(packer.TryPlace(30, 30, out var x, out var y));
+        Assert.Equal((60, 50), (x, y));
+        // Only the first row is tall enough, and under the last row there is no room.
+        Assert.True(packer.TryPlace(35, 45, out x, out y));
+        Assert.Equal((60, 0), (x, y));
+    }
+
+    [Fact]
+    public void A_whole_race_of_pictures_that_arrive_in_drawing_order_fits_one_sheet()
+    {
+        // The pictures one race drew, in the order they first went up (with the vehicles of that race's rivals); the
+        // last-row-only packer put its last lamp on a second 8 MB sheet.
+        (int W, int H)[] race =
+        [
+            (420, 330), (251, 90), (96, 96), (96, 96), (80, 100), (306, 306), (126, 126), (100, 130), (120, 120), (138, 138),
+            (370, 210), (127, 42), (96, 240), (96, 96), (64, 64), (256, 256), (256, 256), (353, 182), (118, 118), (380, 195),
+            (148, 32), (110, 110), (421, 185), (149, 29), (32, 32), (170, 150), (150, 200), (96, 240), (96, 240), (43, 12),
+            (120, 120), (96, 240), (251, 90), (96, 96),
+        ];
+        var packer = new ShelfPacker(TextureCache.SheetWidth, TextureCache.SheetHeight);
+        var b = 2 * TextureSheet.Border;
+        foreach (var (w, h) in race)
+            Assert.True(packer.TryPlace(w + b, h + b, out _, out _), $"{w}x{h} found no room");
+    }
+
+    [Fact]
     public void The_border_repeats_the_nearest_edge_texel_and_the_picture_is_copied_exactly()
     {
         const int width = 3, height = 2, b = TextureSheet.Border;
