@@ -12,11 +12,13 @@ namespace Veltrano.Platform.Raylib;
 /// </summary>
 internal sealed unsafe class TextureCache : IDisposable
 {
-    private readonly Dictionary<PixelImage, Entry> _entries = new(ReferenceEqualityComparer.Instance);
-    private readonly List<PixelImage> _stale = new();
-    private readonly Dictionary<PixelImage, SheetEntry> _onSheets = new(ReferenceEqualityComparer.Instance);
-    private readonly List<TextureSheet> _sheets = new();
-    private Rgba[] _unpacked = [];
+    // Sized for the most pictures a scene draws (a race: about 40), so a picture first drawn mid-scene does not grow them.
+    private readonly Dictionary<PixelImage, Entry> _entries = new(32, ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<PixelImage, SheetEntry> _onSheets = new(128, ReferenceEqualityComparer.Instance);
+    private readonly List<PixelImage> _stale = new(128);
+    private readonly List<TextureSheet> _sheets = new(4);
+    private readonly UploadBuffer _unpacked = new();
+    private readonly UploadBuffer _bordered = new();
 
     /// <summary>
     /// Each shared sheet's size in texels: 8 MB, room for all of a race's cars, track objects and HUD pictures (about
@@ -119,10 +121,10 @@ internal sealed unsafe class TextureCache : IDisposable
     private TextureSheet SheetFor(PixelImage image, ReadOnlySpan<Rgba> pixels, bool smooth, out (int X, int Y) place)
     {
         foreach (var sheet in _sheets)
-            if (sheet.Smooth == smooth && sheet.TryAdd(pixels, image.Width, image.Height, out place)) return sheet;
+            if (sheet.Smooth == smooth && sheet.TryAdd(pixels, image.Width, image.Height, _bordered, out place)) return sheet;
         var added = new TextureSheet(SheetWidth, SheetHeight, smooth);
         _sheets.Add(added);
-        if (!added.TryAdd(pixels, image.Width, image.Height, out place)) throw new InvalidOperationException($"Picture {image.Name} does not fit an empty sheet.");
+        if (!added.TryAdd(pixels, image.Width, image.Height, _bordered, out place)) throw new InvalidOperationException($"Picture {image.Name} does not fit an empty sheet.");
         return added;
     }
 
@@ -160,6 +162,9 @@ internal sealed unsafe class TextureCache : IDisposable
 
         var released = _stale.Count + ReleaseUnusedOnSheets();
         ForgetUse();
+        // A scene's uploads come mostly in its first frames; between scenes the buffers' megabyte or two is not kept.
+        _unpacked.Release();
+        _bordered.Release();
         return released;
     }
 
@@ -197,17 +202,16 @@ internal sealed unsafe class TextureCache : IDisposable
     }
 
     /// <summary>
-    /// The picture's pixels for an upload. A packed picture (cached pictures wait packed until drawn) is unpacked into
-    /// one buffer kept for the purpose and stays packed: a picture first drawn mid-race then allocates nothing, and is
+    /// The picture's pixels for an upload. A packed picture (cached pictures wait packed until they are drawn) is
+    /// unpacked into the upload buffer and stays packed: a picture first drawn mid-race then allocates nothing, and is
     /// not packed a second time.
     /// </summary>
     private ReadOnlySpan<Rgba> PixelsOf(PixelImage image)
     {
         if (!image.IsPacked) return image.Pixels;
-        var count = image.Width * image.Height;
-        if (_unpacked.Length < count) _unpacked = new Rgba[count];
-        image.CopyPixelsTo(_unpacked);
-        return _unpacked.AsSpan(0, count);
+        var pixels = _unpacked.Take(image.Width * image.Height);
+        image.CopyPixelsTo(pixels);
+        return pixels;
     }
 
     private static Texture2D Upload(PixelImage image, ReadOnlySpan<Rgba> pixels, bool smooth)
@@ -245,6 +249,8 @@ internal sealed unsafe class TextureCache : IDisposable
         foreach (var sheet in _sheets) sheet.Dispose();
         _sheets.Clear();
         _onSheets.Clear();
+        _unpacked.Dispose();
+        _bordered.Dispose();
     }
 
     /// <summary>Where a picture is on a sheet; no sheet once it was redrawn and moved to a texture of its own.</summary>

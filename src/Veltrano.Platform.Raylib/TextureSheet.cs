@@ -1,4 +1,3 @@
-using System.Buffers;
 using Raylib_cs;
 using Veltrano.Engine.Rendering;
 
@@ -45,16 +44,16 @@ internal sealed unsafe class TextureSheet : IDisposable
         width + 2 * Border <= sheetWidth / 2 && height + 2 * Border <= sheetHeight / 2;
 
     /// <summary>
-    /// Copies the picture (<paramref name="pixels"/>, <paramref name="width"/> per row) onto the sheet; false when there
-    /// is no room left. <paramref name="at"/> is its top-left texel.
+    /// Copies the picture (<paramref name="pixels"/>, <paramref name="width"/> per row) onto the sheet, bordered in
+    /// <paramref name="scratch"/>; false when there is no room left. <paramref name="at"/> is its top-left texel.
     /// </summary>
-    public bool TryAdd(ReadOnlySpan<Rgba> pixels, int width, int height, out (int X, int Y) at)
+    public bool TryAdd(ReadOnlySpan<Rgba> pixels, int width, int height, UploadBuffer scratch, out (int X, int Y) at)
     {
         var w = width + 2 * Border;
         var h = height + 2 * Border;
         at = default;
         if (!_packer.TryPlace(w, h, out var x, out var y)) return false;
-        Write(pixels, width, height, x, y, w, h);
+        Write(pixels, width, height, scratch.Take(w * h), x, y);
         TakenArea += (long)w * h;
         LiveArea += (long)w * h;
         at = (x + Border, y + Border);
@@ -64,20 +63,12 @@ internal sealed unsafe class TextureSheet : IDisposable
     /// <summary>The picture of this size left the sheet; its space stays taken.</summary>
     public void Remove(int width, int height) => LiveArea -= (long)(width + 2 * Border) * (height + 2 * Border);
 
-    /// <summary>Uploads the picture with its border.</summary>
-    private void Write(ReadOnlySpan<Rgba> pixels, int width, int height, int x, int y, int w, int h)
+    /// <summary>Uploads the picture with its border, made in <paramref name="bordered"/>.</summary>
+    private void Write(ReadOnlySpan<Rgba> pixels, int width, int height, Span<Rgba> bordered, int x, int y)
     {
-        var buffer = ArrayPool<Rgba>.Shared.Rent(w * h);
-        try
-        {
-            WithBorder(pixels, width, height, buffer.AsSpan(0, w * h));
-            fixed (Rgba* bordered = buffer)
-                Raylib_cs.Raylib.UpdateTextureRec(Texture, new Rectangle(x, y, w, h), bordered);
-        }
-        finally
-        {
-            ArrayPool<Rgba>.Shared.Return(buffer);
-        }
+        WithBorder(pixels, width, height, bordered);
+        fixed (Rgba* texels = bordered)
+            Raylib_cs.Raylib.UpdateTextureRec(Texture, new Rectangle(x, y, width + 2 * Border, height + 2 * Border), texels);
     }
 
     /// <summary>
