@@ -32,6 +32,8 @@ internal sealed unsafe class TextureCache : IDisposable
     private long _freedBytes;
     private bool _uploadedThisFrame;
 
+    public TextureCache() => NativeHeapTrim.MapLargeBlocksApart();
+
     /// <summary>False on quality levels that draw every picture as crisp pixels.</summary>
     public bool SmoothAllowed { get; set; } = true;
 
