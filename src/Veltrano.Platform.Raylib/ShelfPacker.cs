@@ -12,9 +12,20 @@ internal sealed class ShelfPacker(int width, int height)
     /// <summary>Rows from the top: where each starts, how tall it is and how far across it is filled.</summary>
     private readonly List<(int Y, int Height, int Used)> _shelves = new();
 
-    public int Width { get; } = width;
+    public int Width { get; private set; } = width;
 
-    public int Height { get; } = height;
+    public int Height { get; private set; } = height;
+
+    /// <summary>
+    /// Makes the area larger; every rectangle placed keeps its place, rows get the new room at their right and new rows
+    /// go below. It never shrinks.
+    /// </summary>
+    public void Grow(int width, int height)
+    {
+        if (width < Width || height < Height) throw new ArgumentException($"A {Width}x{Height} area cannot shrink to {width}x{height}.");
+        Width = width;
+        Height = height;
+    }
 
     /// <summary>The top-left of a free <paramref name="width"/> by <paramref name="height"/> area; false when none is left.</summary>
     public bool TryPlace(int width, int height, out int x, out int y)

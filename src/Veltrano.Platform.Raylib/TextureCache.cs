@@ -21,10 +21,17 @@ internal sealed unsafe class TextureCache : IDisposable
     private readonly UploadBuffer _bordered = new();
 
     /// <summary>
-    /// Each shared sheet's size in texels: 8 MB, room for all of a race's cars, track objects and HUD pictures (about
-    /// 0.9 million texels with their borders), so a race draws them all from one texture.
+    /// The sizes a shared sheet goes through as pictures fill it, in texels. A software renderer holds all of a texture
+    /// in memory, so one 8 MB sheet for every scene held the garage's 1.4 MB of pictures in all of it. The boot
+    /// screen's pictures fit the first size (1 MB), the menus' (0.2 to 0.4 million texels, up to five showroom cars
+    /// side by side) the second or third, and a race's (about 1.1 million texels with their borders) the largest and a
+    /// second sheet of the second size. Each step copies the sheet (2 to 5 ms); a sheet of 8 MB took 9 and 13 ms for
+    /// its last two steps, and the last came with the first parked car smashed, mid-race.
     /// </summary>
-    public const int SheetWidth = 2048, SheetHeight = 1024;
+    private static readonly (int Width, int Height)[] SheetSizes = [(512, 512), (1024, 512), (1024, 768), (1024, 1024)];
+
+    /// <summary>The largest sheet: a picture goes on sheets when it takes at most half of it each way.</summary>
+    public const int SheetWidth = 1024, SheetHeight = 1024;
 
     public int Count => _entries.Count + _onSheets.Count;
 
@@ -124,10 +131,27 @@ internal sealed unsafe class TextureCache : IDisposable
     {
         foreach (var sheet in _sheets)
             if (sheet.Smooth == smooth && sheet.TryAdd(pixels, image.Width, image.Height, _bordered, out place)) return sheet;
-        var added = new TextureSheet(SheetWidth, SheetHeight, smooth);
+        // A full sheet grows before a second one is made, so a scene draws from one texture while it can.
+        foreach (var sheet in _sheets)
+            if (sheet.Smooth == smooth && GrowUntilAdded(sheet, image, pixels, out place)) return sheet;
+        var added = new TextureSheet(SheetSizes[0].Width, SheetSizes[0].Height, smooth);
         _sheets.Add(added);
-        if (!added.TryAdd(pixels, image.Width, image.Height, _bordered, out place)) throw new InvalidOperationException($"Picture {image.Name} does not fit an empty sheet.");
-        return added;
+        if (added.TryAdd(pixels, image.Width, image.Height, _bordered, out place) || GrowUntilAdded(added, image, pixels, out place)) return added;
+        throw new InvalidOperationException($"Picture {image.Name} does not fit an empty sheet.");
+    }
+
+    private bool GrowUntilAdded(TextureSheet sheet, PixelImage image, ReadOnlySpan<Rgba> pixels, out (int X, int Y) place)
+    {
+        place = default;
+        var now = sheet.Texture;
+        foreach (var (width, height) in SheetSizes)
+        {
+            if (width < now.Width || height < now.Height || (width == now.Width && height == now.Height)) continue; // the sizes only grow
+            if (!sheet.TryGrow(width, height)) return false;
+            if (sheet.TryAdd(pixels, image.Width, image.Height, _bordered, out place)) return true;
+        }
+
+        return false;
     }
 
     /// <summary>

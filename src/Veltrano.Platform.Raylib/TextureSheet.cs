@@ -9,6 +9,8 @@ namespace Veltrano.Platform.Raylib;
 /// car's body and wheels drawn from one sheet cost one draw instead of one per switch. Each picture sits inside a
 /// border of copies of its own edge texels, so smooth sampling at its edge reads what a clamped texture of its own
 /// would have read, never a neighbour. Space is not reused: the cache drops a sheet that is mostly empty.
+/// A software renderer holds the whole of a texture in memory, written to or not, so a sheet starts small and grows
+/// as pictures fill it, keeping each where it is (<see cref="TryGrow"/>).
 /// </summary>
 internal sealed unsafe class TextureSheet : IDisposable
 {
@@ -21,12 +23,7 @@ internal sealed unsafe class TextureSheet : IDisposable
     {
         _packer = new ShelfPacker(width, height);
         Smooth = smooth;
-        // No pixels go up with it: the texels between pictures are never sampled, and a software renderer then only
-        // holds memory for the parts that pictures were written to.
-        var id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
-        Texture = new Texture2D { Id = id, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        Raylib_cs.Raylib.SetTextureFilter(Texture, smooth ? TextureFilter.Bilinear : TextureFilter.Point);
-        Raylib_cs.Raylib.SetTextureWrap(Texture, TextureWrap.Clamp);
+        Texture = Blank(width, height, smooth);
     }
 
     public Texture2D Texture { get; private set; }
@@ -60,6 +57,35 @@ internal sealed unsafe class TextureSheet : IDisposable
         return true;
     }
 
+    /// <summary>
+    /// Makes the sheet <paramref name="width"/> by <paramref name="height"/> (no smaller than it is). Every picture keeps
+    /// its place: the texels go across from the old texture to the new one in one copy, nothing is unpacked or painted
+    /// again. False, and the sheet as it was, when the renderer cannot read the old texels back.
+    /// </summary>
+    public bool TryGrow(int width, int height)
+    {
+        var grown = Blank(width, height, Smooth);
+        if (TakenArea > 0)
+        {
+            var old = Raylib_cs.Raylib.LoadImageFromTexture(Texture);
+            if (old.Data is null)
+            {
+                Raylib_cs.Raylib.UnloadTexture(grown);
+                return false; // the renderer could not read the texels back: the cache starts another sheet instead
+            }
+
+            Raylib_cs.Raylib.UpdateTextureRec(grown, new Rectangle(0, 0, old.Width, old.Height), old.Data);
+            Raylib_cs.Raylib.UnloadImage(old);
+        }
+
+        // Draws from the old texture may wait in the batch this frame; they go out before it does.
+        Rlgl.DrawRenderBatchActive();
+        Raylib_cs.Raylib.UnloadTexture(Texture);
+        Texture = grown;
+        _packer.Grow(width, height);
+        return true;
+    }
+
     /// <summary>The picture of this size left the sheet; its space stays taken.</summary>
     public void Remove(int width, int height) => LiveArea -= (long)(width + 2 * Border) * (height + 2 * Border);
 
@@ -86,6 +112,16 @@ internal sealed unsafe class TextureSheet : IDisposable
             line[..Border].Fill(source[from]);
             line[(Border + width)..].Fill(source[from + width - 1]);
         }
+    }
+
+    /// <summary>A texture with no pixels sent: the texels between pictures are never sampled.</summary>
+    private static Texture2D Blank(int width, int height, bool smooth)
+    {
+        var id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        var texture = new Texture2D { Id = id, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        Raylib_cs.Raylib.SetTextureFilter(texture, smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+        Raylib_cs.Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        return texture;
     }
 
     public void Dispose()
