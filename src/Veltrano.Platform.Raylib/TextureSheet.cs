@@ -64,24 +64,25 @@ internal sealed unsafe class TextureSheet : IDisposable
     /// </summary>
     public bool TryGrow(int width, int height)
     {
-        var grown = Blank(width, height, Smooth);
+        // The old texels are read back before the old texture goes and the new one comes, so the step holds two
+        // copies of the sheet at a time, not three.
+        var old = default(Image);
         if (TakenArea > 0)
         {
-            var old = Raylib_cs.Raylib.LoadImageFromTexture(Texture);
-            if (old.Data is null)
-            {
-                Raylib_cs.Raylib.UnloadTexture(grown);
-                return false; // the renderer could not read the texels back: the cache starts another sheet instead
-            }
-
-            Raylib_cs.Raylib.UpdateTextureRec(grown, new Rectangle(0, 0, old.Width, old.Height), old.Data);
-            Raylib_cs.Raylib.UnloadImage(old);
+            old = Raylib_cs.Raylib.LoadImageFromTexture(Texture);
+            if (old.Data is null) return false; // the renderer could not read the texels back: the cache starts another sheet
         }
 
         // Draws from the old texture may wait in the batch this frame; they go out before it does.
         Rlgl.DrawRenderBatchActive();
         Raylib_cs.Raylib.UnloadTexture(Texture);
-        Texture = grown;
+        Texture = Blank(width, height, Smooth);
+        if (old.Data is not null)
+        {
+            Raylib_cs.Raylib.UpdateTextureRec(Texture, new Rectangle(0, 0, old.Width, old.Height), old.Data);
+            Raylib_cs.Raylib.UnloadImage(old);
+        }
+
         _packer.Grow(width, height);
         return true;
     }
