@@ -9,8 +9,11 @@ namespace Veltrano.Platform.Raylib;
 /// </summary>
 internal sealed class ShelfPacker(int width, int height)
 {
-    /// <summary>Rows from the top: where each starts, how tall it is and how far across it is filled.</summary>
-    private readonly List<(int Y, int Height, int Used)> _shelves = new();
+    /// <summary>
+    /// Rows from the top: where each starts, how tall it is and how far across it is filled. Room for more rows than a
+    /// race's sheets take (about 10), so a picture first drawn mid-race never grows the list.
+    /// </summary>
+    private readonly List<(int Y, int Height, int Used)> _shelves = new(32);
 
     public int Width { get; private set; } = width;
 
