@@ -12,23 +12,34 @@ namespace Veltrano.Platform.Raylib;
 /// </summary>
 internal sealed unsafe class TextureCache : IDisposable
 {
-    private readonly Dictionary<PixelImage, Entry> _entries = new(ReferenceEqualityComparer.Instance);
-    private readonly List<PixelImage> _stale = new();
-    private readonly Dictionary<PixelImage, SheetEntry> _onSheets = new(ReferenceEqualityComparer.Instance);
-    private readonly List<TextureSheet> _sheets = new();
-    private Rgba[] _unpacked = [];
+    // Sized for the most pictures a scene draws (a race: about 40), so a picture first drawn mid-scene does not grow them.
+    private readonly Dictionary<PixelImage, Entry> _entries = new(32, ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<PixelImage, SheetEntry> _onSheets = new(128, ReferenceEqualityComparer.Instance);
+    private readonly List<PixelImage> _stale = new(128);
+    private readonly List<TextureSheet> _sheets = new(4);
+    private readonly UploadBuffer _unpacked = new();
+    private readonly UploadBuffer _bordered = new();
 
     /// <summary>
-    /// Each shared sheet's size in texels: 8 MB, room for all of a race's cars, track objects and HUD pictures (about
-    /// 0.9 million texels with their borders), so a race draws them all from one texture.
+    /// The sizes a shared sheet goes through as pictures fill it, in texels. A software renderer holds all of a texture
+    /// in memory, so one 8 MB sheet for every scene held the garage's 1.4 MB of pictures in all of it. The boot
+    /// screen's pictures fit the first size (1 MB), the menus' (0.2 to 0.4 million texels, up to five showroom cars
+    /// side by side) the second or third, and a race's (about 1.1 million texels with their borders) the largest and a
+    /// second sheet of the second size. Each step copies the sheet (2 to 5 ms); a sheet of 8 MB took 9 and 13 ms for
+    /// its last two steps, and the last came with the first parked car smashed, mid-race.
     /// </summary>
-    public const int SheetWidth = 2048, SheetHeight = 1024;
+    private static readonly (int Width, int Height)[] SheetSizes = [(512, 512), (1024, 512), (1024, 768), (1024, 1024)];
+
+    /// <summary>The largest sheet: a picture goes on sheets when it takes at most half of it each way.</summary>
+    public const int SheetWidth = 1024, SheetHeight = 1024;
 
     public int Count => _entries.Count + _onSheets.Count;
 
     /// <summary>Full-size bytes of the pictures packed since <see cref="PackingFreed"/> last said so.</summary>
     private long _freedBytes;
     private bool _uploadedThisFrame;
+
+    public TextureCache() => NativeHeapTrim.MapLargeBlocksApart();
 
     /// <summary>False on quality levels that draw every picture as crisp pixels.</summary>
     public bool SmoothAllowed { get; set; } = true;
@@ -119,11 +130,28 @@ internal sealed unsafe class TextureCache : IDisposable
     private TextureSheet SheetFor(PixelImage image, ReadOnlySpan<Rgba> pixels, bool smooth, out (int X, int Y) place)
     {
         foreach (var sheet in _sheets)
-            if (sheet.Smooth == smooth && sheet.TryAdd(pixels, image.Width, image.Height, out place)) return sheet;
-        var added = new TextureSheet(SheetWidth, SheetHeight, smooth);
+            if (sheet.Smooth == smooth && sheet.TryAdd(pixels, image.Width, image.Height, _bordered, out place)) return sheet;
+        // A full sheet grows before a second one is made, so a scene draws from one texture while it can.
+        foreach (var sheet in _sheets)
+            if (sheet.Smooth == smooth && GrowUntilAdded(sheet, image, pixels, out place)) return sheet;
+        var added = new TextureSheet(SheetSizes[0].Width, SheetSizes[0].Height, smooth);
         _sheets.Add(added);
-        if (!added.TryAdd(pixels, image.Width, image.Height, out place)) throw new InvalidOperationException($"Picture {image.Name} does not fit an empty sheet.");
-        return added;
+        if (added.TryAdd(pixels, image.Width, image.Height, _bordered, out place) || GrowUntilAdded(added, image, pixels, out place)) return added;
+        throw new InvalidOperationException($"Picture {image.Name} does not fit an empty sheet.");
+    }
+
+    private bool GrowUntilAdded(TextureSheet sheet, PixelImage image, ReadOnlySpan<Rgba> pixels, out (int X, int Y) place)
+    {
+        place = default;
+        var now = sheet.Texture;
+        foreach (var (width, height) in SheetSizes)
+        {
+            if (width < now.Width || height < now.Height || (width == now.Width && height == now.Height)) continue; // the sizes only grow
+            if (!sheet.TryGrow(width, height)) return false;
+            if (sheet.TryAdd(pixels, image.Width, image.Height, _bordered, out place)) return true;
+        }
+
+        return false;
     }
 
     /// <summary>
@@ -160,6 +188,9 @@ internal sealed unsafe class TextureCache : IDisposable
 
         var released = _stale.Count + ReleaseUnusedOnSheets();
         ForgetUse();
+        // A scene's uploads come mostly in its first frames; between scenes the buffers' megabyte or two is not kept.
+        _unpacked.Release();
+        _bordered.Release();
         return released;
     }
 
@@ -197,17 +228,16 @@ internal sealed unsafe class TextureCache : IDisposable
     }
 
     /// <summary>
-    /// The picture's pixels for an upload. A packed picture (cached pictures wait packed until drawn) is unpacked into
-    /// one buffer kept for the purpose and stays packed: a picture first drawn mid-race then allocates nothing, and is
+    /// The picture's pixels for an upload. A packed picture (cached pictures wait packed until they are drawn) is
+    /// unpacked into the upload buffer and stays packed: a picture first drawn mid-race then allocates nothing, and is
     /// not packed a second time.
     /// </summary>
     private ReadOnlySpan<Rgba> PixelsOf(PixelImage image)
     {
         if (!image.IsPacked) return image.Pixels;
-        var count = image.Width * image.Height;
-        if (_unpacked.Length < count) _unpacked = new Rgba[count];
-        image.CopyPixelsTo(_unpacked);
-        return _unpacked.AsSpan(0, count);
+        var pixels = _unpacked.Take(image.Width * image.Height);
+        image.CopyPixelsTo(pixels);
+        return pixels;
     }
 
     private static Texture2D Upload(PixelImage image, ReadOnlySpan<Rgba> pixels, bool smooth)
@@ -245,6 +275,8 @@ internal sealed unsafe class TextureCache : IDisposable
         foreach (var sheet in _sheets) sheet.Dispose();
         _sheets.Clear();
         _onSheets.Clear();
+        _unpacked.Dispose();
+        _bordered.Dispose();
     }
 
     /// <summary>Where a picture is on a sheet; no sheet once it was redrawn and moved to a texture of its own.</summary>

@@ -42,6 +42,63 @@ public sealed class TextureSheetLayoutTests
     }
 
     [Fact]
+    public void A_picture_that_no_longer_fits_under_the_last_row_goes_into_a_gap_an_earlier_row_left()
+    {
+        var packer = new ShelfPacker(100, 100);
+        Assert.True(packer.TryPlace(60, 50, out _, out _)); // row 0: 50 tall, 40 left across
+        Assert.True(packer.TryPlace(60, 40, out _, out _)); // row 1 at 50: 40 tall, 40 left across
+        Assert.True(packer.TryPlace(50, 10, out _, out var lowY)); // too wide for both: row 2 at 90, the sheet's last 10 rows
+        Assert.Equal(90, lowY);
+
+        // Both upper rows take it; the shorter one is chosen, so the taller gap stays for a taller picture.
+        Assert.True(packer.TryPlace(30, 30, out var x, out var y));
+        Assert.Equal((60, 50), (x, y));
+        // Only the first row is tall enough, and under the last row there is no room.
+        Assert.True(packer.TryPlace(35, 45, out x, out y));
+        Assert.Equal((60, 0), (x, y));
+    }
+
+    [Fact]
+    public void A_grown_sheet_keeps_every_place_and_gives_its_new_room_to_the_rows_and_below()
+    {
+        var packer = new ShelfPacker(64, 64);
+        Assert.True(packer.TryPlace(64, 32, out _, out _));
+        Assert.True(packer.TryPlace(64, 32, out _, out var secondY));
+        Assert.Equal(32, secondY);
+        Assert.False(packer.TryPlace(10, 10, out _, out _));
+
+        packer.Grow(128, 64);
+        Assert.True(packer.TryPlace(10, 10, out var x, out var y));
+        Assert.Equal((64, 0), (x, y)); // beside the first row's picture, which stays where it was
+        Assert.False(packer.TryPlace(64, 40, out _, out _));
+
+        packer.Grow(128, 128);
+        Assert.True(packer.TryPlace(64, 40, out x, out y));
+        Assert.Equal((64, 32), (x, y)); // the bottom row grows into the room below
+        Assert.True(packer.TryPlace(128, 40, out x, out y));
+        Assert.Equal((0, 72), (x, y));
+        Assert.Throws<ArgumentException>(() => packer.Grow(64, 128));
+    }
+
+    [Fact]
+    public void A_whole_race_of_pictures_that_arrive_in_drawing_order_fits_one_sheet()
+    {
+        // The pictures one race drew, in the order they first went up (with the vehicles of that race's rivals); the
+        // last-row-only packer left no room in a 2048x1024 sheet for its last lamp.
+        (int W, int H)[] race =
+        [
+            (420, 330), (251, 90), (96, 96), (96, 96), (80, 100), (306, 306), (126, 126), (100, 130), (120, 120), (138, 138),
+            (370, 210), (127, 42), (96, 240), (96, 96), (64, 64), (256, 256), (256, 256), (353, 182), (118, 118), (380, 195),
+            (148, 32), (110, 110), (421, 185), (149, 29), (32, 32), (170, 150), (150, 200), (96, 240), (96, 240), (43, 12),
+            (120, 120), (96, 240), (251, 90), (96, 96),
+        ];
+        var packer = new ShelfPacker(2048, 1024);
+        var b = 2 * TextureSheet.Border;
+        foreach (var (w, h) in race)
+            Assert.True(packer.TryPlace(w + b, h + b, out _, out _), $"{w}x{h} found no room");
+    }
+
+    [Fact]
     public void The_border_repeats_the_nearest_edge_texel_and_the_picture_is_copied_exactly()
     {
         const int width = 3, height = 2, b = TextureSheet.Border;

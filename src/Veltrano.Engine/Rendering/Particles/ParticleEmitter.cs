@@ -179,6 +179,12 @@ public sealed class ParticleEmitter : Drawable
         return new Vector2(w.X, w.Y);
     }
 
+    // The soft dot is painted as the scene comes alive, not at the first particle's draw mid-race.
+    protected internal override void OnCreated()
+    {
+        if (Sprite is null) _ = SoftDot;
+    }
+
     protected internal override void OnStart()
     {
         if (PlayOnAwake && !IsPlaying) Play();
