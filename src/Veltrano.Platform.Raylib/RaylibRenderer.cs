@@ -95,6 +95,7 @@ public sealed unsafe class RaylibRenderer : EngineModule
         var view = new WorldView(new Vector2(position.X, position.Y), camera.OrthographicSize, width, height, shake);
         LastView = view;
 
+        DrawCounter.BeforeRaylibSends();
         Raylib_cs.Raylib.BeginMode2D(view.Camera);
         var drawables = world.Drawables;
         for (var i = 0; i < drawables.Count; i++)
@@ -116,6 +117,7 @@ public sealed unsafe class RaylibRenderer : EngineModule
             }
         }
 
+        DrawCounter.BeforeRaylibSends();
         Raylib_cs.Raylib.EndMode2D();
     }
 
