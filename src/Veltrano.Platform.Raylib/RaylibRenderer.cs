@@ -194,7 +194,6 @@ public sealed unsafe class RaylibRenderer : EngineModule
         var sprite = emitter.DrawnSprite;
         var texture = _textures.GetShared(sprite.Image, out _, out var onSheet);
         var source = new Rectangle(onSheet.X, onSheet.Y, sprite.Image.Width, sprite.Image.Height);
-        _blend.Set(false); // particles fade
         var aspect = sprite.WorldSize.Y / sprite.WorldSize.X;
         for (var i = 0; i < particles.Length; i++)
         {
@@ -204,6 +203,8 @@ public sealed unsafe class RaylibRenderer : EngineModule
             var origin = new Vector2(sprite.Pivot.X * size.X, (1f - sprite.Pivot.Y) * size.Y);
             var at = WorldView.ToPlane(emitter.WorldPosition(p));
             if (!view.MayShow(at, SpritePlacement.Reaching(size, origin))) continue;
+            // Particles fade, so they are blended; an emitter with none in view switches nothing.
+            _blend.Set(false);
             Raylib_cs.Raylib.DrawTexturePro(texture, source, new Rectangle(at, size), origin, WorldView.ToPlaneDegrees(p.Rotation), RaylibUiPainter.ToColor(p.Color));
         }
     }
