@@ -20,7 +20,8 @@ internal sealed class BlendSwitch
     public void Set(bool opaque)
     {
         if (opaque == _off) return;
-        Rlgl.DrawRenderBatchActive();
+        DrawCounter.Flush();
+        DrawCounter.CountBlendSwitch();
         if (opaque) Rlgl.DisableColorBlend();
         else Rlgl.EnableColorBlend();
         _off = opaque;

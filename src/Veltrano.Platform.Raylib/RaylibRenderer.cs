@@ -95,6 +95,7 @@ public sealed unsafe class RaylibRenderer : EngineModule
         var view = new WorldView(new Vector2(position.X, position.Y), camera.OrthographicSize, width, height, shake);
         LastView = view;
 
+        DrawCounter.BeforeRaylibSends();
         Raylib_cs.Raylib.BeginMode2D(view.Camera);
         var drawables = world.Drawables;
         for (var i = 0; i < drawables.Count; i++)
@@ -102,13 +103,13 @@ public sealed unsafe class RaylibRenderer : EngineModule
             switch (drawables[i])
             {
                 case SpriteRenderer sprite:
-                    DrawSprite(sprite);
+                    DrawSprite(sprite, view);
                     break;
                 case TexturedQuad quad:
-                    DrawQuad(quad);
+                    DrawQuad(quad, view);
                     break;
                 case ParticleEmitter emitter:
-                    DrawParticles(emitter);
+                    DrawParticles(emitter, view);
                     break;
                 case GroundStrip ground:
                     GroundDrawer.Draw(ground, view, _blend);
@@ -116,14 +117,17 @@ public sealed unsafe class RaylibRenderer : EngineModule
             }
         }
 
+        DrawCounter.BeforeRaylibSends();
         Raylib_cs.Raylib.EndMode2D();
     }
 
-    private void DrawSprite(SpriteRenderer renderer)
+    private void DrawSprite(SpriteRenderer renderer, in WorldView view)
     {
         if (renderer.Sprite is not { } sprite || renderer.Color.A == 0) return;
         var matrix = renderer.Transform.LocalToWorld;
         if (!SpritePlacement.TryPlace(matrix, sprite.WorldSize, sprite.Pivot, renderer.FlipX, renderer.FlipY, out var place)) return;
+        // Most of a track's coins, crates and cars are off the window at any time; Raylib would send them all.
+        if (!view.MayShow(place.Position, place.Reach)) return;
         var image = sprite.Image;
         var texture = _textures.GetShared(image, out var coverage, out var at);
         var source = new Rectangle(0, 0, image.Width, image.Height);
@@ -136,12 +140,12 @@ public sealed unsafe class RaylibRenderer : EngineModule
         Draw(texture, source, place with { Size = size, Origin = origin }, renderer.Color);
     }
 
-    private void DrawQuad(TexturedQuad quad)
+    private void DrawQuad(TexturedQuad quad, in WorldView view)
     {
         var material = quad.Material;
         if (material.Color.A == 0) return;
         var matrix = quad.Transform.LocalToWorld;
-        if (!SpritePlacement.TryPlace(matrix, quad.Size, new Vector2(0.5f, 0.5f), false, false, out var place)) return;
+        if (!SpritePlacement.TryPlace(matrix, quad.Size, new Vector2(0.5f, 0.5f), false, false, out var place) || !view.MayShow(place.Position, place.Reach)) return;
         if (material.Texture is not { } image)
         {
             _blend.Set(material.Color.A == 255);
@@ -183,14 +187,13 @@ public sealed unsafe class RaylibRenderer : EngineModule
     }
 
     /// <summary>Each live particle as its emitter's sprite (a soft dot by default), sized, turned and tinted as it is now.</summary>
-    private void DrawParticles(ParticleEmitter emitter)
+    private void DrawParticles(ParticleEmitter emitter, in WorldView view)
     {
         var particles = emitter.Particles;
         if (particles.Length == 0) return;
         var sprite = emitter.DrawnSprite;
         var texture = _textures.GetShared(sprite.Image, out _, out var onSheet);
         var source = new Rectangle(onSheet.X, onSheet.Y, sprite.Image.Width, sprite.Image.Height);
-        _blend.Set(false); // particles fade
         var aspect = sprite.WorldSize.Y / sprite.WorldSize.X;
         for (var i = 0; i < particles.Length; i++)
         {
@@ -199,6 +202,9 @@ public sealed unsafe class RaylibRenderer : EngineModule
             var size = new Vector2(p.Size, p.Size * aspect);
             var origin = new Vector2(sprite.Pivot.X * size.X, (1f - sprite.Pivot.Y) * size.Y);
             var at = WorldView.ToPlane(emitter.WorldPosition(p));
+            if (!view.MayShow(at, SpritePlacement.Reaching(size, origin))) continue;
+            // Particles fade, so they are blended; an emitter with none in view switches nothing.
+            _blend.Set(false);
             Raylib_cs.Raylib.DrawTexturePro(texture, source, new Rectangle(at, size), origin, WorldView.ToPlaneDegrees(p.Rotation), RaylibUiPainter.ToColor(p.Color));
         }
     }

@@ -43,7 +43,20 @@ internal sealed unsafe class RaylibUiPainter : IUiPainter, IDisposable
         var screen = ToRectangle(Mapping.ToScreen(rect));
         var shorter = MathF.Min(rect.Width, rect.Height);
         if (cornerRadius <= 0f) Raylib_cs.Raylib.DrawRectangleRec(screen, ToColor(colour));
-        else Raylib_cs.Raylib.DrawRectangleRounded(screen, Math.Clamp(2f * cornerRadius / shorter, 0f, 1f), CornerSegments, ToColor(colour));
+        else FillRounded(screen, Math.Clamp(2f * cornerRadius / shorter, 0f, 1f), ToColor(colour));
+    }
+
+    /// <summary>A rounded rectangle sized as Raylib's DrawRectangleRounded sizes it from a roundness, drawn with fewer triangles.</summary>
+    private static void FillRounded(Rectangle screen, float roundness, Color colour)
+    {
+        if (roundness <= 0f || screen.Width < 1f || screen.Height < 1f)
+        {
+            Raylib_cs.Raylib.DrawRectangleRec(screen, colour);
+            return;
+        }
+
+        var radius = screen.Width > screen.Height ? screen.Height * roundness / 2f : screen.Width * roundness / 2f;
+        if (radius > 0f) RoundedPanel.Draw(screen, radius, CornerSegments, colour);
     }
 
     public void DrawSprite(Sprite sprite, UiRectF rect, Rgba tint, float fillAmount = 1f, float rotationDegrees = 0f, Vector2 pivot = default)

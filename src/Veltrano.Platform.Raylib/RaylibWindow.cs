@@ -46,6 +46,8 @@ public sealed unsafe class RaylibWindow : IDisposable
     private long _steadySince;
     private long _steadyFrames;
     private TimeSpan _steadyCpu;
+    private TimeSpan? _steadyMainCpu;
+    private DrawTotals _steadyDraws;
     private int _windowedWidth;
     private int _windowedHeight;
     private string? _pendingScreenshot;
@@ -93,6 +95,7 @@ public sealed unsafe class RaylibWindow : IDisposable
 
         if (!opened) throw new WindowUnavailableException(DisplayProbe.NoDisplayMessage);
         _open = true;
+        DrawCounter.Install();
         // Escape is the game's back key, not a way out of the program.
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
         if (options.Fullscreen) ToggleFullscreen();
@@ -229,6 +232,18 @@ public sealed unsafe class RaylibWindow : IDisposable
     public double SteadyCpuMsPerFrame =>
         _steadyFrames == 0 ? 0 : (Process.GetCurrentProcess().TotalProcessorTime - _steadyCpu).TotalMilliseconds / _steadyFrames;
 
+    /// <summary>
+    /// The drawing thread's processor time a frame and what it handed the driver, over the span of <see cref="SteadyFps"/>,
+    /// for the closing log line: the serial part of a frame, which a software renderer's threads cannot take over.
+    /// </summary>
+    private string SteadyMainThread()
+    {
+        if (_steadyFrames == 0) return "";
+        var draws = (DrawCounter.Totals - _steadyDraws).PerFrame(_steadyFrames);
+        if (ThreadCpuClock.Now() is not { } now || _steadyMainCpu is not { } then) return $"; {draws}";
+        return string.Create(System.Globalization.CultureInfo.InvariantCulture, $", main thread {(now - then).TotalMilliseconds / _steadyFrames:0.00} ms; {draws}");
+    }
+
     /// <summary>Seconds after the window opened from which <see cref="SteadyFps"/> counts.</summary>
     public const double SteadyAfterSeconds = 3.0;
 
@@ -246,6 +261,8 @@ public sealed unsafe class RaylibWindow : IDisposable
         {
             _steadySince = now;
             _steadyCpu = Process.GetCurrentProcess().TotalProcessorTime;
+            _steadyMainCpu = ThreadCpuClock.Now();
+            _steadyDraws = DrawCounter.Totals;
         }
 
         Raylib_cs.Raylib.BeginDrawing();
@@ -269,7 +286,7 @@ public sealed unsafe class RaylibWindow : IDisposable
 
         // If nothing drew this frame, the one before is still waiting to be shown: it goes up now.
         ShowDrawnFrame();
-        Rlgl.DrawRenderBatchActive();
+        DrawCounter.Flush();
         GraphicsRenderer.Flush();
         s_drawnFrameWaiting = true;
         // The first picture after launch goes up at once: the player is waiting for it, and its time is logged.
@@ -405,7 +422,7 @@ public sealed unsafe class RaylibWindow : IDisposable
     /// </summary>
     private static Image CaptureScreen()
     {
-        Rlgl.DrawRenderBatchActive();
+        DrawCounter.Flush();
         var image = Raylib_cs.Raylib.LoadImageFromScreen();
         if (image.Format != PixelFormat.UncompressedR8G8B8A8) Raylib_cs.Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
         var bytes = (byte*)image.Data;
@@ -424,9 +441,10 @@ public sealed unsafe class RaylibWindow : IDisposable
             WriteScreenshot(path);
         }
 
-        _engine.Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Window closed after {_frames} frames ({AverageFps:0.0} fps; {SteadyFps:0.0} after the first {SteadyAfterSeconds:0} s, {SteadyCpuMsPerFrame:0.00} ms CPU a frame)"));
+        _engine.Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Window closed after {_frames} frames ({AverageFps:0.0} fps; {SteadyFps:0.0} after the first {SteadyAfterSeconds:0} s, {SteadyCpuMsPerFrame:0.00} ms CPU a frame{SteadyMainThread()})"));
         _open = false;
         s_drawnFrameWaiting = false;
+        DrawCounter.Uninstall();
         Raylib_cs.Raylib.CloseWindow();
         RaylibLog.Detach(_engine.Log);
     }

@@ -12,6 +12,20 @@ internal readonly record struct SpritePlacement(Vector2 Position, Vector2 Size, 
     private const float Degenerate = 1e-6f;
 
     /// <summary>
+    /// How far the drawn rectangle reaches from the pivot at most, whichever way it is turned: the distance to its
+    /// farthest corner.
+    /// </summary>
+    public float Reach => Reaching(Size, Origin);
+
+    /// <summary>The distance from <paramref name="origin"/> (measured from a rectangle's corner) to the rectangle's farthest corner.</summary>
+    public static float Reaching(Vector2 size, Vector2 origin)
+    {
+        var x = MathF.Max(MathF.Abs(origin.X), MathF.Abs(size.X - origin.X));
+        var y = MathF.Max(MathF.Abs(origin.Y), MathF.Abs(size.Y - origin.Y));
+        return MathF.Sqrt(x * x + y * y);
+    }
+
+    /// <summary>
     /// Places a picture of <paramref name="worldSize"/> with <paramref name="pivot"/> (0..1 from the left and the bottom)
     /// by an object's world matrix. Only the matrix's image of the screen plane counts, so a turn about the y axis
     /// shows as the picture narrowing by cos(angle) and turning over past 90°, as it would seen edge-on; negative

@@ -47,6 +47,18 @@ public readonly struct WorldView
     public Vector2 WorldToScreen(Vector2 world) =>
         new(ScreenWidth / 2f + (world.X - Centre.X) * PixelsPerUnit, ScreenHeight / 2f - (world.Y - Centre.Y) * PixelsPerUnit);
 
+    /// <summary>
+    /// Whether anything within <paramref name="reach"/> world units of a point of the drawing plane (see
+    /// <see cref="ToPlane"/>) can land in the window. A picture kept within that reach of its pivot, off the window,
+    /// would only cost the driver its vertices for no pixel.
+    /// </summary>
+    public bool MayShow(Vector2 planePoint, float reach)
+    {
+        var screen = WorldToScreen(new Vector2(planePoint.X, -planePoint.Y));
+        var margin = reach * PixelsPerUnit;
+        return screen.X + margin >= 0f && screen.X - margin <= ScreenWidth && screen.Y + margin >= 0f && screen.Y - margin <= ScreenHeight;
+    }
+
     /// <summary>The world point under a screen pixel.</summary>
     public Vector2 ScreenToWorld(Vector2 screen) =>
         new(Centre.X + (screen.X - ScreenWidth / 2f) / PixelsPerUnit, Centre.Y - (screen.Y - ScreenHeight / 2f) / PixelsPerUnit);

@@ -37,6 +37,7 @@ public sealed class SpritePlacementTests
 
         Assert.True(SpritePlacement.TryPlace(world, Size, pivot, flipX, flipY, out var place), name);
 
+        var farthest = 0f;
         foreach (var (u, v) in new[] { (0f, 0f), (1f, 0f), (0f, 1f), (1f, 1f) })
         {
             // u from the picture's left, v from its top, as in the texture
@@ -45,7 +46,11 @@ public sealed class SpritePlacementTests
             var drawn = WhereRaylibDraws(place, u, v);
             Assert.True(Vector2.Distance(WorldView.ToPlane(new Vector2(expected.X, expected.Y)), drawn) < 1e-4f,
                 $"{name}: texel corner ({u}, {v}) drawn at {drawn}, belongs at {WorldView.ToPlane(new Vector2(expected.X, expected.Y))}");
+            farthest = MathF.Max(farthest, Vector2.Distance(drawn, place.Position));
         }
+
+        // what the window leaves out as off screen is judged by this reach: it must be the farthest corner, not less
+        Assert.Equal(farthest, place.Reach, 1e-4f);
     }
 
     [Fact]

@@ -35,6 +35,30 @@ public sealed class ViewMathTests
         AssertClose(new Vector2(sx, sy), RaylibApi.GetWorldToScreen2D(WorldView.ToPlane(world), view.Camera));
     }
 
+    public static TheoryData<float, float, float, bool> ReachedPoints => new()
+    {
+        // world x, world y, reach in world units, may show — 1280x720 around (0, 0), 72 px per unit: x ±8.89, y ±5
+        { 0, 0, 0, true },
+        { 8.8f, 0, 0, true },
+        { 9.5f, 0, 0.5f, false },      // its far edge stops short of the right edge
+        { 9.5f, 0, 0.7f, true },       // and reaches over it
+        { -9.5f, 4, 0.7f, true },
+        { 0, 5.6f, 0.5f, false },      // above the top
+        { 0, -5.4f, 0.5f, true },      // just into the bottom
+        { 30, 20, 1, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(ReachedPoints))]
+    public void Only_what_can_reach_into_the_window_counts_as_shown(float wx, float wy, float reach, bool shown)
+    {
+        var view = new WorldView(Vector2.Zero, 5f, 1280, 720);
+        Assert.Equal(shown, view.MayShow(WorldView.ToPlane(new Vector2(wx, wy)), reach));
+        // a shaken view moves what it shows with it
+        var shaken = new WorldView(Vector2.Zero, 5f, 1280, 720, new Vector2(100, 0));
+        Assert.Equal(shown, shaken.MayShow(WorldView.ToPlane(new Vector2(wx + 100, wy)), reach));
+    }
+
     [Fact]
     public void Scale_follows_the_screen_height_and_shake_moves_the_whole_view()
     {
