@@ -74,7 +74,7 @@ internal sealed unsafe class TextureSheet : IDisposable
         }
 
         // Draws from the old texture may wait in the batch this frame; they go out before it does.
-        Rlgl.DrawRenderBatchActive();
+        DrawCounter.Flush();
         Raylib_cs.Raylib.UnloadTexture(Texture);
         Texture = Blank(width, height, Smooth);
         if (old.Data is not null)
