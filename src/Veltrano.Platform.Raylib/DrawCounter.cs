@@ -8,7 +8,9 @@ namespace Veltrano.Platform.Raylib;
 /// and triangles in them, how often the batch was sent and how often blending was switched. A software renderer does
 /// its vertex work and triangle set-up on the drawing thread, one after the other, so these figures are the part of
 /// a frame that no rasteriser thread takes over. The window owns Raylib's batch to read it before each send; every
-/// send the game makes goes through <see cref="Flush"/>. Counting reads a few integers and allocates nothing.
+/// send the game makes goes through <see cref="Flush"/>. Counting reads a few integers and allocates nothing, but the
+/// window's batch sits beside Raylib's own (some 3 MB with the driver's copy), so it counts only when asked:
+/// VELTRANO_DRAW_COUNTS=1.
 /// </summary>
 internal static unsafe class DrawCounter
 {
@@ -18,13 +20,19 @@ internal static unsafe class DrawCounter
     private static RenderBatch* s_batch;
     private static DrawTotals s_totals;
 
+    /// <summary>Whether this run counts (VELTRANO_DRAW_COUNTS=1).</summary>
+    public static bool Wanted => Environment.GetEnvironmentVariable("VELTRANO_DRAW_COUNTS") == "1";
+
+    /// <summary>Whether a batch of the window's own is in place, counting.</summary>
+    public static bool Counting => s_batch != null;
+
     /// <summary>Everything counted since the window opened.</summary>
     public static DrawTotals Totals => s_totals;
 
     /// <summary>Puts a batch of the window's own in Raylib's place; call once the GL context is current.</summary>
     public static void Install()
     {
-        if (s_batch != null) return;
+        if (s_batch != null || !Wanted) return;
         s_batch = (RenderBatch*)NativeMemory.AllocZeroed((nuint)sizeof(RenderBatch));
         *s_batch = Rlgl.LoadRenderBatch(BatchBuffers, BatchQuads);
         Rlgl.SetRenderBatchActive(s_batch);

@@ -239,9 +239,9 @@ public sealed unsafe class RaylibWindow : IDisposable
     private string SteadyMainThread()
     {
         if (_steadyFrames == 0) return "";
-        var draws = (DrawCounter.Totals - _steadyDraws).PerFrame(_steadyFrames);
-        if (ThreadCpuClock.Now() is not { } now || _steadyMainCpu is not { } then) return $"; {draws}";
-        return string.Create(System.Globalization.CultureInfo.InvariantCulture, $", main thread {(now - then).TotalMilliseconds / _steadyFrames:0.00} ms; {draws}");
+        var draws = DrawCounter.Counting ? "; " + (DrawCounter.Totals - _steadyDraws).PerFrame(_steadyFrames) : "";
+        if (ThreadCpuClock.Now() is not { } now || _steadyMainCpu is not { } then) return draws;
+        return string.Create(System.Globalization.CultureInfo.InvariantCulture, $", main thread {(now - then).TotalMilliseconds / _steadyFrames:0.00} ms{draws}");
     }
 
     /// <summary>Seconds after the window opened from which <see cref="SteadyFps"/> counts.</summary>
