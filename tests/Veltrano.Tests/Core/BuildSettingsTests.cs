@@ -136,6 +136,19 @@ public sealed class BuildSettingsTests : IDisposable
     }
 
     [Fact]
+    public void An_escape_of_half_a_character_is_reported_and_the_file_left_alone()
+    {
+        const string text = """{ "ads": { "sdkKey": "key-\uD83D" } }""";
+        File.WriteAllText(OverridePath, text);
+
+        var s = BuildSettingsReader.LoadFor(_dir.Path, _dir.Log);
+
+        Assert.Equal(BuildSettingsReader.Shipped, s);
+        Assert.Contains("not valid Unicode", Assert.Single(_dir.Warnings).Message);
+        Assert.Equal(text, File.ReadAllText(OverridePath));
+    }
+
+    [Fact]
     public void A_shipped_file_missing_a_value_stops_the_start_naming_it()
     {
         var shipped = Path.Combine(_dir.Path, "shipped.json");
