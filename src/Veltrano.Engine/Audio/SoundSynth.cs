@@ -36,62 +36,47 @@ public static class SoundSynth
         s_hornRecipe, s_clickRecipe, s_menuMusicRecipe, s_popRecipe, s_smashRecipe, s_menuOkRecipe, s_menuErrorRecipe,
     ];
 
-    private static readonly Lazy<SoundClip> s_engineLoop = new(() => Deferred(s_engineLoopRecipe));
-    private static readonly Lazy<SoundClip> s_beep = new(() => Deferred(s_beepRecipe));
-    private static readonly Lazy<SoundClip> s_goBeep = new(() => Deferred(s_goBeepRecipe));
-    private static readonly Lazy<SoundClip> s_coin = new(() => Deferred(s_coinRecipe));
-    private static readonly Lazy<SoundClip> s_crack = new(() => Deferred(s_crackRecipe));
-    private static readonly Lazy<SoundClip> s_blast = new(() => Deferred(s_blastRecipe));
-    private static readonly Lazy<SoundClip> s_brake = new(() => Deferred(s_brakeRecipe));
-    private static readonly Lazy<SoundClip> s_horn = new(() => Deferred(s_hornRecipe));
-    private static readonly Lazy<SoundClip> s_click = new(() => Deferred(s_clickRecipe));
-    private static readonly Lazy<SoundClip> s_menuMusic = new(() => Deferred(s_menuMusicRecipe));
-    private static readonly Lazy<SoundClip> s_pop = new(() => Deferred(s_popRecipe));
-    private static readonly Lazy<SoundClip> s_smash = new(() => Deferred(s_smashRecipe));
-    private static readonly Lazy<SoundClip> s_menuOk = new(() => Deferred(s_menuOkRecipe));
-    private static readonly Lazy<SoundClip> s_menuError = new(() => Deferred(s_menuErrorRecipe));
-
     /// <summary>A one-second seamless loop of a low engine rumble, to play looped with pitch following the speed.</summary>
-    public static SoundClip EngineLoop() => s_engineLoop.Value;
+    public static SoundClip EngineLoop() => s_engineLoopRecipe.Clip;
 
     /// <summary>A countdown beep at 880 Hz.</summary>
-    public static SoundClip Beep() => s_beep.Value;
+    public static SoundClip Beep() => s_beepRecipe.Clip;
 
     /// <summary>The start signal: an octave above <see cref="Beep"/> and held longer.</summary>
-    public static SoundClip GoBeep() => s_goBeep.Value;
+    public static SoundClip GoBeep() => s_goBeepRecipe.Clip;
 
     /// <summary>A bright two-note pickup chime.</summary>
-    public static SoundClip Coin() => s_coin.Value;
+    public static SoundClip Coin() => s_coinRecipe.Clip;
 
     /// <summary>Wood breaking: a sharp crackle over a low thump.</summary>
-    public static SoundClip Crack() => s_crack.Value;
+    public static SoundClip Crack() => s_crackRecipe.Clip;
 
     /// <summary>An explosion: a dark roar that dies away slowly over a low boom.</summary>
-    public static SoundClip Blast() => s_blast.Value;
+    public static SoundClip Blast() => s_blastRecipe.Clip;
 
     /// <summary>A short tyre screech.</summary>
-    public static SoundClip Brake() => s_brake.Value;
+    public static SoundClip Brake() => s_brakeRecipe.Clip;
 
     /// <summary>A car horn: two reedy, slightly detuned tones.</summary>
-    public static SoundClip Horn() => s_horn.Value;
+    public static SoundClip Horn() => s_hornRecipe.Clip;
 
     /// <summary>A soft button click.</summary>
-    public static SoundClip Click() => s_click.Value;
+    public static SoundClip Click() => s_clickRecipe.Clip;
 
     /// <summary>A cheerful 16-second tune (eight bars at 120 beats a minute) that loops seamlessly.</summary>
-    public static SoundClip MenuMusic() => s_menuMusic.Value;
+    public static SoundClip MenuMusic() => s_menuMusicRecipe.Clip;
 
     /// <summary>A bubble pop.</summary>
-    public static SoundClip Pop() => s_pop.Value;
+    public static SoundClip Pop() => s_popRecipe.Clip;
 
     /// <summary>A metal crash: clangs of a struck panel over scattering debris.</summary>
-    public static SoundClip Smash() => s_smash.Value;
+    public static SoundClip Smash() => s_smashRecipe.Clip;
 
     /// <summary>A light rising two-note tick: a menu step went through.</summary>
-    public static SoundClip MenuOk() => s_menuOk.Value;
+    public static SoundClip MenuOk() => s_menuOkRecipe.Clip;
 
     /// <summary>A low, buzzing double thud: a menu refused what was asked.</summary>
-    public static SoundClip MenuError() => s_menuError.Value;
+    public static SoundClip MenuError() => s_menuErrorRecipe.Clip;
 
     private static void FillEngineLoop(ClipBuffer buf)
     {
@@ -212,21 +197,10 @@ public static class SoundSynth
         buf.AddGlide(0, 0.25f, 120, 55, t => Pluck(t, 0.002f, 0.07f), 0.8f);
     }
 
-    /// <summary>A new clip of <paramref name="recipe"/> that renders its samples when they are first read.</summary>
-    private static SoundClip Deferred(SoundRecipe recipe) =>
-        new(recipe.Name, ClipBuffer.SampleCountFor(recipe.Seconds), Rate, () => RenderSamples(recipe));
-
     /// <summary>Renders the sound called <paramref name="name"/> anew, apart from the clip the game shares.</summary>
     internal static SoundClip Render(string name)
     {
         var recipe = Array.Find(s_recipes, r => r.Name == name) ?? throw new KeyNotFoundException(name);
-        return new SoundClip(recipe.Name, RenderSamples(recipe), Rate);
-    }
-
-    private static float[] RenderSamples(SoundRecipe recipe)
-    {
-        var buf = new ClipBuffer(recipe.Seconds, recipe.Loop);
-        recipe.Fill(buf);
-        return buf.Finish(recipe.Peak);
+        return new SoundClip(recipe.Name, recipe.RenderSamples(), Rate);
     }
 }
