@@ -132,7 +132,7 @@ public sealed class Transform
     {
         // Physics writes every moving child's world pose through its parent's inverse each step, while the parent
         // itself mostly stays put: inverting once per change, not once per write, gives the same matrix.
-        if (!_inverseKnown || _worldDirty)
+        if (!_inverseKnown)
         {
             _invertible = Matrix4x4.Invert(LocalToWorld, out _worldToLocal);
             _inverseKnown = true;
