@@ -55,7 +55,7 @@ internal sealed unsafe class RaylibUiPainter : IUiPainter, IDisposable
             return;
         }
 
-        var radius = screen.Width > screen.Height ? screen.Height * roundness / 2f : screen.Width * roundness / 2f;
+        var radius = MathF.Min(screen.Width, screen.Height) * roundness / 2f;
         if (radius > 0f) RoundedPanel.Draw(screen, radius, CornerSegments, colour);
     }
 
