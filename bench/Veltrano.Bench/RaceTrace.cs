@@ -17,10 +17,9 @@ public static class RaceTrace
     {
         var frames = BenchOptions.Number(args, "--frames", 3000);
         var every = BenchOptions.Number(args, "--every", 100);
-        var at = Array.IndexOf(args, "--scene");
+        var scene = BenchOptions.Text(args, "--scene", Veltrano.Game.Scenes.GamePlayScene.DayName);
         using var engine = WarmRace.CreateEngine();
-        if (at >= 0 && at + 1 < args.Length) engine.Scenes.LoadScene(args[at + 1]);
-        else engine.Scenes.LoadScene(Veltrano.Game.Scenes.GamePlayScene.DayName);
+        engine.Scenes.LoadScene(scene);
         var world = PhysicsWorld.Of(engine);
         for (var frame = 1; frame <= frames; frame++)
         {
