@@ -71,7 +71,11 @@ internal static class Program
                 scratch.Scenes.LoadScene(GameContent.DefaultScene);
                 scratch.Tick(1.0 / 60.0);
             }),
-            HeadStart(() => CompileAhead(typeof(RaylibWindow).Assembly)),
+            // A build compiled ahead of time has nothing left to compile.
+            HeadStart(() =>
+            {
+                if (RuntimeFeature.IsDynamicCodeCompiled) CompileAhead(typeof(RaylibWindow).Assembly);
+            }),
         ];
         return Task.WhenAll(headStarts).ContinueWith(_ => wants.Result, TaskScheduler.Default);
     }
@@ -93,6 +97,8 @@ internal static class Program
     /// Compiles the drawing layer's methods now, on the worker, rather than one by one inside the first frame: the
     /// scratch frame above cannot run them, having no window to draw into.
     /// </summary>
+    [System.Diagnostics.CodeAnalysis.UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "It compiles early only what the build holds; a method trimmed away is one nothing calls.")]
+    [System.Diagnostics.CodeAnalysis.UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "It compiles early only what the build holds; a method trimmed away is one nothing calls.")]
     private static void CompileAhead(System.Reflection.Assembly assembly)
     {
         const System.Reflection.BindingFlags all = System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic |

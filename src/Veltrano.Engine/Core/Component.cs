@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Veltrano.Engine.Routines;
 
 namespace Veltrano.Engine.Core;
@@ -24,6 +25,9 @@ namespace Veltrano.Engine.Core;
 /// <see cref="OnLateFrame"/>; background scene building; drawing; end-of-frame routine waits; destruction of removed
 /// objects; scene switch.
 /// </summary>
+// The engine finds which moments a component type overrides, and the operations delayed calls name, by reflection
+// over its methods; this keeps every method of every component type in a build trimmed ahead of time.
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)]
 public abstract class Component
 {
     internal bool Created;

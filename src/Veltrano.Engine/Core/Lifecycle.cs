@@ -81,7 +81,7 @@ public sealed class Lifecycle
             c.StartQueued = false;
             if (c.Started || c.IsDestroyed || !c.EffectivelyEnabled) continue;
             c.Started = true;
-            var moments = ComponentMoments.For(c.GetType());
+            var moments = ComponentMoments.Of(c);
             if (moments.PhysicsStep) _physics.Add(c);
             if (moments.Frame) _frame.Add(c);
             if (moments.LateFrame) _late.Add(c);

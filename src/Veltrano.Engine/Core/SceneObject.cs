@@ -67,7 +67,7 @@ public sealed class SceneObject
         var c = new T();
         // Which moments a type has is found by reflection, once per type: here, while the scene is built, rather than
         // when the component first starts, which for the race's controls is the green light.
-        ComponentMoments.For(typeof(T));
+        ComponentMoments.Of(c);
         c.Attach(this);
         _components.Add(c);
         HierarchyChanges.Note();

@@ -1,43 +1,48 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Veltrano.Engine.Core;
 
 namespace Veltrano.Engine.Routines;
 
 /// <summary>
-/// Resolves a component's parameterless operation by name, once per type and name, into a cached open delegate,
-/// so that running a delayed call neither reflects nor allocates.
+/// Resolves a component's parameterless operation by name, once per type and name, into a cached invoker, so that
+/// running a delayed call neither looks the method up again nor allocates.
 /// </summary>
 internal static class OperationTable
 {
     private static readonly ConcurrentDictionary<(Type Type, string Name), Action<Component>?> Cache = new();
-    private static readonly MethodInfo BindMethod = typeof(OperationTable).GetMethod(nameof(Bind), BindingFlags.NonPublic | BindingFlags.Static)!;
 
     public static Action<Component> Resolve(Component owner, string operation)
     {
         ArgumentNullException.ThrowIfNull(operation);
         var type = owner.GetType();
-        var op = Cache.GetOrAdd((type, operation), static key => Build(key.Type, key.Name));
+        if (!Cache.TryGetValue((type, operation), out var op)) op = Cache.GetOrAdd((type, operation), Build(type, operation));
         return op ?? throw new MissingOperationException(
             $"{type.Name} has no parameterless operation named \"{operation}\" to run as a delayed call (on '{owner.SceneObject.Name}').");
     }
 
-    private static Action<Component>? Build(Type type, string name)
+    // Private operations are declared on the type that has them, so the walk asks each class on the way up to
+    // Component. Every one of them is a component type, and Component's annotation keeps all their methods.
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "Each type walked derives from Component, whose annotation keeps its methods.")]
+    private static Action<Component>? Build([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)] Type type, string name)
     {
-        for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
+        for (var t = type; t != typeof(Component); t = t.BaseType!)
         {
-            var method = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly,
-                Type.EmptyTypes);
-            if (method is null || method.ReturnType != typeof(void) || method.IsGenericMethodDefinition) continue;
-            return (Action<Component>)BindMethod.MakeGenericMethod(method.DeclaringType!).Invoke(null, [method])!;
+            var method = DeclaredOperation(t, name);
+            if (method is null) continue;
+            // An invoker calls the method without the argument array or boxing that MethodInfo.Invoke costs, and works
+            // the same in a build compiled ahead of time, where no typed delegate can be made for a type found at run time.
+            var invoker = MethodInvoker.Create(method);
+            return c => invoker.Invoke(c);
         }
 
         return null;
     }
 
-    private static Action<Component> Bind<T>(MethodInfo method) where T : Component
+    private static MethodInfo? DeclaredOperation([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)] Type type, string name)
     {
-        var typed = method.CreateDelegate<Action<T>>();
-        return c => typed((T)c);
+        var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
+        return method is null || method.ReturnType != typeof(void) || method.IsGenericMethodDefinition ? null : method;
     }
 }
