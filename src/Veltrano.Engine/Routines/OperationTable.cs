@@ -1,12 +1,13 @@
 using System.Collections.Concurrent;
 using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 using Veltrano.Engine.Core;
 
 namespace Veltrano.Engine.Routines;
 
 /// <summary>
-/// Resolves a component's parameterless operation by name, once per type and name, into a cached invoker, so that
+/// Resolves a component's parameterless operation by name, once per type and name, into a cached call, so that
 /// running a delayed call neither looks the method up again nor allocates.
 /// </summary>
 internal static class OperationTable
@@ -31,13 +32,29 @@ internal static class OperationTable
         {
             var method = DeclaredOperation(t, name);
             if (method is null) continue;
-            // An invoker calls the method without the argument array or boxing that MethodInfo.Invoke costs, and works
-            // the same in a build compiled ahead of time, where no typed delegate can be made for a type found at run time.
+            if (RuntimeFeature.IsDynamicCodeSupported) return TypedCall(method);
+            // Compiled ahead of time, no typed delegate can be made for a type found at run time; an invoker calls the
+            // method without the argument array or boxing that MethodInfo.Invoke costs.
             var invoker = MethodInvoker.Create(method);
             return c => invoker.Invoke(c);
         }
 
         return null;
+    }
+
+    /// <summary>
+    /// A typed open delegate, wrapped to take any component: from its first call it costs a cast and a call, where an
+    /// invoker made here would allocate as it compiled itself on its second call, mid-race for an operation first used there.
+    /// </summary>
+    [RequiresDynamicCode("Makes Bind<T> for the operation's declaring type.")]
+    private static Action<Component> TypedCall(MethodInfo method) =>
+        (Action<Component>)typeof(OperationTable).GetMethod(nameof(Bind), BindingFlags.NonPublic | BindingFlags.Static)!
+            .MakeGenericMethod(method.DeclaringType!).Invoke(null, [method])!;
+
+    private static Action<Component> Bind<T>(MethodInfo method) where T : Component
+    {
+        var typed = method.CreateDelegate<Action<T>>();
+        return c => typed((T)c);
     }
 
     private static MethodInfo? DeclaredOperation([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)] Type type, string name)

@@ -23,6 +23,15 @@ public sealed class DelayedCallTests
         public int NotAnOperation(int x) => x;
     }
 
+    private class Ticker : Component
+    {
+        public int Ticks;
+
+        private void Tick() => Ticks++;
+    }
+
+    private sealed class LoudTicker : Ticker;
+
     private static (EngineFixture, Beeper) Make()
     {
         Beeper b = null!;
@@ -93,5 +102,26 @@ public sealed class DelayedCallTests
         f.Frames(10);
         Assert.Single(b.Beeps);
         Assert.Equal(0, f.Engine.DelayedCalls.PendingCount);
+    }
+
+    [Fact]
+    public void A_private_operation_of_a_base_class_runs_and_running_calls_allocates_nothing()
+    {
+        LoudTicker t = null!;
+        using var f = new EngineFixture(scene => t = scene.CreateObject("T").AddComponent<LoudTicker>());
+        f.Frames(1);
+        t.Invoke("Tick", 0f);
+        f.Frames(2);
+        Assert.Equal(1, t.Ticks);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 50; i++)
+        {
+            t.Invoke("Tick", 0f);
+            f.Frames(2);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(51, t.Ticks);
     }
 }
