@@ -12,6 +12,8 @@ namespace Veltrano.Engine.Routines;
 /// </summary>
 internal static class OperationTable
 {
+    private const DynamicallyAccessedMemberTypes Methods = DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
+
     private static readonly ConcurrentDictionary<(Type Type, string Name), Action<Component>?> Cache = new();
 
     public static Action<Component> Resolve(Component owner, string operation)
@@ -26,7 +28,7 @@ internal static class OperationTable
     // Private operations are declared on the type that has them, so the walk asks each class on the way up to
     // Component. Every one of them is a component type, and Component's annotation keeps all their methods.
     [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "Each type walked derives from Component, whose annotation keeps its methods.")]
-    private static Action<Component>? Build([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)] Type type, string name)
+    private static Action<Component>? Build([DynamicallyAccessedMembers(Methods)] Type type, string name)
     {
         for (var t = type; t != typeof(Component); t = t.BaseType!)
         {
@@ -57,7 +59,7 @@ internal static class OperationTable
         return c => typed((T)c);
     }
 
-    private static MethodInfo? DeclaredOperation([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)] Type type, string name)
+    private static MethodInfo? DeclaredOperation([DynamicallyAccessedMembers(Methods)] Type type, string name)
     {
         var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
         return method is null || method.ReturnType != typeof(void) || method.IsGenericMethodDefinition ? null : method;
