@@ -161,13 +161,14 @@ public sealed class PaintTests
     }
 
     [Fact]
-    public void A_cached_picture_waits_packed_and_a_part_read_for_another_is_packed_again_when_the_engine_releases()
+    public void A_cached_picture_waits_packed_and_stays_packed_when_painted_into_another()
     {
         var name = "packed-test-" + Guid.NewGuid();
         var part = SpriteCache.GetOrCreate(name, () => Blank(8, 8).FillRect(2, 2, 4, 4, Red).ToSprite(name: name));
         Assert.True(part.Image.IsPacked);
 
         var whole = SpriteCache.GetOrCreate(name + "-whole", () => Blank(8, 8).DrawImage(part.Image, 0, 0).ToSprite(name: name + "-whole"));
+        Assert.True(part.Image.IsPacked);
         using (var engine = new Veltrano.Engine.Core.GameEngine(log: new Veltrano.Engine.Logging.GameLog(console: null)))
             engine.ReleaseUnusedResources();
 

@@ -53,12 +53,15 @@ public sealed class Painter
 
     /// <summary>
     /// Paints <paramref name="source"/> with its top-left corner at (x, y), scaled by <paramref name="scale"/>, sampled
-    /// bilinearly (colours weighted by alpha, so transparent edges do not darken) and composited "over".
+    /// bilinearly (colours weighted by alpha, so transparent edges do not darken) and composited "over". A packed
+    /// source is read through a copy and stays packed: unpacked, a cached part would wait at full size until its first
+    /// draw, and packing it then makes its packed copy in the middle of a scene.
     /// </summary>
     public Painter DrawImage(PixelImage source, float x, float y, float scale = 1f)
     {
         ArgumentNullException.ThrowIfNull(source);
         if (!(scale > 0f)) throw new ArgumentOutOfRangeException(nameof(scale), scale, "The scale must be positive.");
+        var pixels = source.IsPacked ? Unpacked(source) : source.Pixels;
         var x0 = Math.Max(0, (int)MathF.Floor(x));
         var y0 = Math.Max(0, (int)MathF.Floor(y));
         var x1 = Math.Min(Width, (int)MathF.Ceiling(x + source.Width * scale));
@@ -66,7 +69,7 @@ public sealed class Painter
         for (var py = y0; py < y1; py++)
         for (var px = x0; px < x1; px++)
         {
-            var sample = Sample(source, (px + 0.5f - x) / scale - 0.5f, (py + 0.5f - y) / scale - 0.5f);
+            var sample = Sample(pixels, source.Width, source.Height, (px + 0.5f - x) / scale - 0.5f, (py + 0.5f - y) / scale - 0.5f);
             if (sample.A > 0) Over(ref Image[px, py], sample, 1f);
         }
 
@@ -74,7 +77,14 @@ public sealed class Painter
         return this;
     }
 
-    private static Rgba Sample(PixelImage image, float u, float v)
+    private static Rgba[] Unpacked(PixelImage image)
+    {
+        var pixels = GC.AllocateUninitializedArray<Rgba>(image.Width * image.Height);
+        image.CopyPixelsTo(pixels);
+        return pixels;
+    }
+
+    private static Rgba Sample(Rgba[] pixels, int width, int height, float u, float v)
     {
         var ix = (int)MathF.Floor(u);
         var iy = (int)MathF.Floor(v);
@@ -84,9 +94,9 @@ public sealed class Painter
         for (var i = 0; i < 2; i++)
         {
             int sx = ix + i, sy = iy + j;
-            if (sx < 0 || sy < 0 || sx >= image.Width || sy >= image.Height) continue;
+            if (sx < 0 || sy < 0 || sx >= width || sy >= height) continue;
             var w = (i == 0 ? 1 - fx : fx) * (j == 0 ? 1 - fy : fy);
-            var c = image[sx, sy];
+            var c = pixels[sy * width + sx];
             var wa = w * c.A;
             r += c.R * wa;
             g += c.G * wa;
