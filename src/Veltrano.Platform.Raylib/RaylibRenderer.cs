@@ -126,16 +126,9 @@ public sealed unsafe class RaylibRenderer : EngineModule
         if (renderer.Sprite is not { } sprite || renderer.Color.A == 0) return;
         var matrix = renderer.Transform.LocalToWorld;
         if (!SpritePlacement.TryPlace(matrix, sprite.WorldSize, sprite.Pivot, renderer.FlipX, renderer.FlipY, out var place)) return;
+        // Most of a track's coins, crates and cars are off the window at any time; Raylib would send them all.
+        if (!view.MayShow(place.Position, place.Reach)) return;
         var image = sprite.Image;
-        // Most of a track's coins, crates and cars are off the window at any time; Raylib would send them all. Their
-        // pictures still go up with the scene's first frames: uploading one as it first scrolls into view would
-        // allocate its packed copy mid-race.
-        if (!view.MayShow(place.Position, place.Reach))
-        {
-            _textures.GetShared(image, out _, out _);
-            return;
-        }
-
         var texture = _textures.GetShared(image, out var coverage, out var at);
         var source = new Rectangle(0, 0, image.Width, image.Height);
         var size = place.Size;
