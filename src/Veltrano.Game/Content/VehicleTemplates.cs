@@ -96,6 +96,8 @@ public static class VehicleTemplates
         car.useSmoke = true;
         car.motorPower = spec.MotorPower;
         car.maxSpeed = spec.MaxSpeed;
+        car.ownPower = spec.MotorPower;
+        car.ownTopSpeed = spec.MaxSpeed;
         car.RotateForce = spec.RotateForce;
         car.groundDistance = spec.GroundProbe;
         // Puts the car back on its wheels when it is stuck or has gone through the ground, as high as it starts.

@@ -4,6 +4,7 @@ using Veltrano.Engine.Audio;
 using Veltrano.Engine.Core;
 using Veltrano.Engine.Ui;
 using Veltrano.Game.AdsScripts;
+using Veltrano.Game.Content.Levels;
 using Veltrano.Game.Core;
 
 namespace Veltrano.Game.Gameplay;
@@ -23,6 +24,9 @@ public class Active_Level : Component
     /// <summary>The layout template each level index drives on, set in the scene with the lighting it is painted for.</summary>
     public string[] LevelLayout = [];
 
+    /// <summary>How strong each level index's computer cars are; a level without an entry has them at their base.</summary>
+    public RivalStrength[] LevelRivals = [];
+
     /// <summary>The label's number of level index 0: 1 on a track; n + 1 in the level scene "Level" + n.</summary>
     public int FirstLevelNumber = 1;
 
@@ -33,6 +37,9 @@ public class Active_Level : Component
     public SoundSource? Horn2;
     public UiText? LevelText;
     public GameManager? GameManager;
+
+    /// <summary>Receives the chosen level's rival strength.</summary>
+    public StartPoint? StartPoint;
     /// <summary>True in the night scene. Its layouts already come night-painted in <see cref="LevelLayout"/>.</summary>
     public bool Nigh_Mode;
 
@@ -52,6 +59,7 @@ public class Active_Level : Component
         Layout = Engine.Instantiate(template, Vector3.Zero, Quaternion.Identity);
         Engine.ReleaseUnusedResources();
         GameManager!.targetDistance = LevelDistance[a] + TargetBeyondLevel;
+        if (StartPoint is not null && a < LevelRivals.Length) StartPoint.rivalStrength = LevelRivals[a];
         if (LevelText is not null)
             LevelText.Text = string.Create(CultureInfo.InvariantCulture, $"Level {FirstLevelNumber + a} Reached {LevelDistance[a]} Meter");
     }

@@ -74,6 +74,18 @@ public class CarController : Component
     /// <summary>How far the top speed is lifted for the moment: a fuel can's push (<see cref="FuelPush"/>) must not be cut.</summary>
     public float topSpeedLift;
 
+    /// <summary>
+    /// The player's race power (degrees per second) and top speed (m/s) before upgrades: the vehicle's own figures,
+    /// so that each vehicle drives like itself. A controller nobody set keeps the starter's.
+    /// </summary>
+    public float ownPower = 2300f, ownTopSpeed = 25f;
+
+    /// <summary>
+    /// A computer car waits on its grid spot with the throttle shut until the go signal clears this, under the same
+    /// rule as the player's pedals: driving from the moment it became computer-driven, it left at a red light.
+    /// </summary>
+    public bool holdForGreen;
+
     private RigidBody2D _body = null!;
     private float _jumpImpulse = JumpImpulse;
 
@@ -114,7 +126,7 @@ public class CarController : Component
     {
         motorPower = speed > maxSpeed + topSpeedLift ? 0f : powerTemp;
         IsJump = isGrounded;
-        if (isAI) HoriTemp = 1f;
+        if (isAI) HoriTemp = holdForGreen ? 0f : 1f;
         var axis = KeyboardAxis();
 
         if (axis > 0 || HoriTemp > 0)
@@ -170,7 +182,10 @@ public class CarController : Component
     /// </summary>
     private float KeyboardAxis() => isMobile ? 0f : Engine.Input.GetAxis(InputState.HorizontalAxis);
 
-    /// <summary>Gives the car its race power, raised by what its engine and speed upgrades add over level 0.</summary>
+    /// <summary>
+    /// Gives the car its race power. A computer car gets the rivals' base raised by the race's rival strength; the
+    /// player's car gets its vehicle's own figures raised by what its engine and speed upgrades add over level 0.
+    /// </summary>
     public void waitPower()
     {
         if (isAI)
@@ -181,8 +196,8 @@ public class CarController : Component
         }
         else
         {
-            powerTemp = 2300f + engineGain;
-            maxSpeed = 25f + speedGain;
+            powerTemp = ownPower + engineGain;
+            maxSpeed = ownTopSpeed + speedGain;
             Engine.Log.Info("Is Ai False");
         }
     }

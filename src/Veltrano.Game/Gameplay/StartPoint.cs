@@ -2,6 +2,7 @@ using System.Numerics;
 using Veltrano.Engine.Core;
 using Veltrano.Engine.Routines;
 using Veltrano.Game.All_Hurdle;
+using Veltrano.Game.Content.Levels;
 using Veltrano.Game.Core;
 
 namespace Veltrano.Game.Gameplay;
@@ -28,6 +29,18 @@ public class StartPoint : Component
     public Setting_AiCar? Setting_AiCar2;
     public CarController? CarController1;
     public CarController? CarController2;
+
+    /// <summary>What the level's computer cars get over their base race power and top speed (set by the level setup).</summary>
+    public RivalStrength rivalStrength;
+
+    /// <summary>
+    /// A fixed vehicle index for the first and the second computer car; -1 (as a race starts) draws one at random.
+    /// The race figures set them to drive every vehicle in every place.
+    /// </summary>
+    public int firstRivalModel = -1, secondRivalModel = -1;
+
+    /// <summary>True while a computer car is being made: its upgrade loader then reads none of the player's levels.</summary>
+    public bool BringingRival { get; private set; }
 
     /// <summary>The vehicle index each car was made from: the player's, the first and the second opponent's (-1 until made).</summary>
     public int PlayerModel = -1, FirstOpponentModel = -1, SecondOpponentModel = -1;
@@ -62,8 +75,10 @@ public class StartPoint : Component
     public void OnCheckLoadControll()
     {
         CarController1!.isAI = true;
+        CarController1.holdForGreen = false;
         CarController1.smokeTargetSpeed = 14f;
         CarController2!.isAI = true;
+        CarController2.holdForGreen = false;
         CarController2.smokeTargetSpeed = 14f;
         CarController1.OnCheckLoadAi();
         CarController2.OnCheckLoadAi();
@@ -77,13 +92,13 @@ public class StartPoint : Component
     private IEnumerator<Wait> LoadAiCarsForAbTest()
     {
         yield return Wait.GameSeconds(0.3);
-        (Newcar, CarController1, Setting_AiCar1, FirstOpponentModel) = BringOpponent(FirstOpponentAhead);
+        (Newcar, CarController1, Setting_AiCar1, FirstOpponentModel) = BringOpponent(FirstOpponentAhead, firstRivalModel);
         Setting_AiCar1.OnCheckChangeTag(FirstOpponentTag, FirstOpponentCoinTag);
         Setting_AiCar1.OnCheckChangeLayer(OpponentLayer);
         Setting_AiCar1.OnCheckChangeLayerOrder(11, 12, 10, 13);
         yield return Wait.GameSeconds(0.3);
 
-        (Newcar1, CarController2, Setting_AiCar2, SecondOpponentModel) = BringOpponent(SecondOpponentAhead);
+        (Newcar1, CarController2, Setting_AiCar2, SecondOpponentModel) = BringOpponent(SecondOpponentAhead, secondRivalModel);
         Setting_AiCar2.OnCheckChangeTag(SecondOpponentTag, SecondOpponentCoinTag);
         Setting_AiCar2.OnCheckChangeLayer(OpponentLayer);
         Setting_AiCar2.OnCheckChangeLayerOrder(7, 8, 6, 9);
@@ -107,13 +122,30 @@ public class StartPoint : Component
         isReadCarData = true;
     }
 
-    private (SceneObject Root, CarController Controller, Setting_AiCar Setting, int Model) BringOpponent(float ahead)
+    private (SceneObject Root, CarController Controller, Setting_AiCar Setting, int Model) BringOpponent(float ahead, int fixedModel)
     {
         var start = Transform.Position;
-        var model = Engine.Random.Range(0, cars.Length);
-        var root = Engine.Instantiate(cars[model], start, Transform.Rotation);
+        // The draw is made even for a fixed vehicle, so fixing one rival leaves the rest of the race's numbers alone.
+        var drawn = Engine.Random.Range(0, cars.Length);
+        var model = fixedModel >= 0 && fixedModel < cars.Length ? fixedModel : drawn;
+        BringingRival = true;
+        SceneObject root;
+        try
+        {
+            root = Engine.Instantiate(cars[model], start, Transform.Rotation);
+        }
+        finally
+        {
+            BringingRival = false;
+        }
+
         root.Transform.Position = new Vector3(start.X + ahead, start.Y, 0f);
-        return (root, ControllerOf(root), root.GetComponent<Setting_AiCar>()!, model);
+        var car = ControllerOf(root);
+        // Marked computer-driven long before the green light, it still waits for it on its grid spot.
+        car.holdForGreen = true;
+        car.engineGain = rivalStrength.Power;
+        car.speedGain = rivalStrength.TopSpeed;
+        return (root, car, root.GetComponent<Setting_AiCar>()!, model);
     }
 
     /// <summary>The stored vehicle, or vehicle 0 (with a log line) when the store holds an index the list lacks.</summary>

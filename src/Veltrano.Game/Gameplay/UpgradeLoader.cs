@@ -1,5 +1,6 @@
 using Veltrano.Engine.Core;
 using Veltrano.Engine.Physics;
+using Veltrano.Game.Content.Vehicles;
 using Veltrano.Game.Core;
 
 namespace Veltrano.Game.Gameplay;
@@ -45,12 +46,26 @@ public class UpgradeLoader : Component
 
     protected override void OnCreated()
     {
-        var car = carController!;
+        // A computer car is built as its vehicle stands: its strength is the race's (given by the start point), and
+        // the player's purchases of the same vehicle must not make it stronger.
+        if (StartPoint.instance is { BringingRival: true }) Apply(default);
+        else Apply(StoredLevels());
+    }
+
+    private UpgradeLevels StoredLevels()
+    {
         var prefs = Engine.Prefs;
-        var engine = Level(Keys.Engine(carID).Read(prefs), engineUpgrade, "engine");
-        var speed = Level(Keys.Speed(carID).Read(prefs), speedUpgrade, "speed");
-        var springs = Level(Keys.Suspension(carID).Read(prefs), rotateUpgrade, "suspension");
-        var fuel = Level(Keys.Fuel(carID).Read(prefs), fuelPushUpgrade, "fuel");
+        return new(Keys.Engine(carID).Read(prefs), Keys.Speed(carID).Read(prefs), Keys.Suspension(carID).Read(prefs), Keys.Fuel(carID).Read(prefs));
+    }
+
+    /// <summary>Gives the car the figures of <paramref name="levels"/>, each taken as the nearest level its table holds.</summary>
+    public void Apply(UpgradeLevels levels)
+    {
+        var car = carController!;
+        var engine = Level(levels.Engine, engineUpgrade, "engine");
+        var speed = Level(levels.Speed, speedUpgrade, "speed");
+        var springs = Level(levels.Suspension, rotateUpgrade, "suspension");
+        var fuel = Level(levels.Fuel, fuelPushUpgrade, "fuel");
 
         car.motorPower = engineUpgrade[engine];
         car.maxSpeed = speedUpgrade[speed];

@@ -80,6 +80,8 @@ public static class GamePlayScene
         level.FirstLevelNumber = course.FirstLevelNumber;
         level.nextScene = course.NextScene;
         level.GameManager = manager;
+        level.StartPoint = startPoint;
+        level.LevelRivals = course.Rivals();
         level.Nigh_Mode = course.Night;
         level.Horn = SceneSounds.Add(level.SceneObject, SoundSynth.Horn(), 0.8f, pitch: 1f);
         level.Horn1 = SceneSounds.Add(level.SceneObject, SoundSynth.Horn(), 0.8f, pitch: 1.25f);

@@ -14,4 +14,6 @@ public sealed record RaceCourse(
     public int[] Distances() => Levels.Select(level => level.Distance).ToArray();
 
     public string[] Layouts() => Levels.Select(level => level.Layout).ToArray();
+
+    public RivalStrength[] Rivals() => Levels.Select(level => level.Rivals).ToArray();
 }

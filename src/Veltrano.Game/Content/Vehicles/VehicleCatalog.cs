@@ -18,7 +18,7 @@ public static class VehicleCatalog
         new("Trail Jeep", new VehicleStats(
             Name: "Jeep", BodyLength: 3.4f, BodyHeight: 1.3f, BodyMass: 58f, WheelRadius: 0.55f, WheelMass: 6f,
             RearWheel: new(-1.15f, -0.6f), FrontWheel: new(1.2f, -0.6f), SuspensionFrequency: 4.5f, SuspensionDamping: 0.7f,
-            MaxMotorTorque: 900f, MotorPower: 1400f, MaxSpeed: 16f, CenterOfMass: new(0f, -0.35f),
+            MaxMotorTorque: 900f, MotorPower: 2300f, MaxSpeed: 25f, CenterOfMass: new(0f, -0.35f),
             Palette: Paint(0x5E7D3A, 0x3A4F22, 0xE8C547, Chrome, 0xE8582E))
         {
             Shape = BodyShapes.Jeep, Wheels = WheelLooks.Trail, PitchDamping = 2.5f, TyreGrip = 1.5f, RotateForce = 140f, FuelCapacity = 40f,
@@ -28,47 +28,47 @@ public static class VehicleCatalog
         new("Dune Buggy", new VehicleStats(
             Name: "Buggy", BodyLength: 3.0f, BodyHeight: 1.2f, BodyMass: 36f, WheelRadius: 0.5f, WheelMass: 4f,
             RearWheel: new(-1.05f, -0.62f), FrontWheel: new(1.1f, -0.62f), SuspensionFrequency: 3.6f, SuspensionDamping: 0.5f,
-            MaxMotorTorque: 560f, MotorPower: 1900f, MaxSpeed: 19f, CenterOfMass: new(-0.05f, -0.35f),
+            MaxMotorTorque: 560f, MotorPower: 2770f, MaxSpeed: 27.2f, CenterOfMass: new(-0.05f, -0.35f),
             Palette: Paint(0xF2B705, 0xA87A00, 0x1E1E24, Rgba.FromHex(0x2E2E33), 0x2E86DE) with { Trim = Rgba.FromHex(0xC0392B) })
         {
-            Shape = BodyShapes.Buggy, Wheels = WheelLooks.Knobby, PitchDamping = 2.5f, TyreGrip = 1.4f, RotateForce = 160f, FuelCapacity = 25f,
-        }, new UpgradeSteps(Engine: 160f, Speed: 1.8f, Rotate: 25f, Fuel: 6f)),
+            Shape = BodyShapes.Buggy, Wheels = WheelLooks.Knobby, PitchDamping = 3f, TyreGrip = 1.4f, RotateForce = 160f, FuelCapacity = 25f,
+        }, new UpgradeSteps(Engine: 130f, Speed: 1.3f, Rotate: 25f, Fuel: 6f)),
 
         // A long wheelbase that rides the bumps flat; heavy, so it needs its big torque to get going.
         new("Ranch Pickup", new VehicleStats(
             Name: "Pickup", BodyLength: 4.0f, BodyHeight: 1.35f, BodyMass: 78f, WheelRadius: 0.58f, WheelMass: 7f,
             RearWheel: new(-1.3f, -0.62f), FrontWheel: new(1.55f, -0.62f), SuspensionFrequency: 4.2f, SuspensionDamping: 0.75f,
-            MaxMotorTorque: 1250f, MotorPower: 1450f, MaxSpeed: 16f, CenterOfMass: new(0.1f, -0.38f),
+            MaxMotorTorque: 1250f, MotorPower: 2400f, MaxSpeed: 27.3f, CenterOfMass: new(0.1f, -0.38f),
             Palette: Paint(0x2F6FB5, 0x1B3F6B, 0xF4F4F4, Rgba.FromHex(0xDADDE2), 0xF2B705))
         {
-            Shape = BodyShapes.Pickup, Wheels = WheelLooks.Steel, PitchDamping = 2.5f, TyreGrip = 1.4f, RotateForce = 130f, FuelCapacity = 60f,
-        }, new UpgradeSteps(Engine: 120f, Speed: 1.4f, Rotate: 18f, Fuel: 12f)),
+            Shape = BodyShapes.Pickup, Wheels = WheelLooks.Steel, PitchDamping = 3.5f, TyreGrip = 1.4f, RotateForce = 130f, FuelCapacity = 60f,
+        }, new UpgradeSteps(Engine: 120f, Speed: 1.2f, Rotate: 18f, Fuel: 12f)),
 
         // Low, stiffly sprung and fast; it carries speed over the hills rather than climbing them.
         new("Gravel Rally", new VehicleStats(
             Name: "Rally", BodyLength: 3.5f, BodyHeight: 1.15f, BodyMass: 52f, WheelRadius: 0.47f, WheelMass: 5f,
             RearWheel: new(-1.22f, -0.52f), FrontWheel: new(1.3f, -0.52f), SuspensionFrequency: 5.5f, SuspensionDamping: 0.8f,
-            MaxMotorTorque: 820f, MotorPower: 2300f, MaxSpeed: 21f, CenterOfMass: new(0f, -0.3f),
+            MaxMotorTorque: 820f, MotorPower: 3120f, MaxSpeed: 28.6f, CenterOfMass: new(0f, -0.3f),
             Palette: Paint(0xF4F4F4, 0xA9B0B8, 0xD62828, Rgba.FromHex(0xFFC93C), 0xD62828) with { Trim = Rgba.FromHex(0x22262C) })
         {
-            Shape = BodyShapes.Rally, Wheels = WheelLooks.Gravel, PitchDamping = 2.5f, TyreGrip = 1.3f, RotateForce = 170f, FuelCapacity = 45f,
-        }, new UpgradeSteps(Engine: 170f, Speed: 1.7f, Rotate: 22f, Fuel: 8f)),
+            Shape = BodyShapes.Rally, Wheels = WheelLooks.Gravel, PitchDamping = 4f, TyreGrip = 1.3f, RotateForce = 170f, FuelCapacity = 45f,
+        }, new UpgradeSteps(Engine: 140f, Speed: 1.2f, Rotate: 22f, Fuel: 8f)),
 
         // Tall and heavy with road tyres: slow, steady, and the first to stall on a steep hill.
         new("Courier Van", new VehicleStats(
             Name: "Van", BodyLength: 4.0f, BodyHeight: 1.8f, BodyMass: 92f, WheelRadius: 0.52f, WheelMass: 7f,
             RearWheel: new(-1.35f, -0.88f), FrontWheel: new(1.45f, -0.88f), SuspensionFrequency: 4.0f, SuspensionDamping: 0.85f,
-            MaxMotorTorque: 1350f, MotorPower: 1250f, MaxSpeed: 13f, CenterOfMass: new(0.1f, -0.65f),
+            MaxMotorTorque: 1350f, MotorPower: 3130f, MaxSpeed: 31.4f, CenterOfMass: new(0.1f, -0.65f),
             Palette: Paint(0xE07B24, 0x96470E, 0xFFFFFF, Rgba.FromHex(0xB8BEC6), 0x27AE60))
         {
-            Shape = BodyShapes.Van, Wheels = WheelLooks.Steel, PitchDamping = 2.5f, TyreGrip = 1.2f, RotateForce = 110f, FuelCapacity = 80f,
-        }, new UpgradeSteps(Engine: 100f, Speed: 1.2f, Rotate: 15f, Fuel: 15f)),
+            Shape = BodyShapes.Van, Wheels = WheelLooks.Steel, PitchDamping = 4.5f, TyreGrip = 1.2f, RotateForce = 110f, FuelCapacity = 80f,
+        }, new UpgradeSteps(Engine: 130f, Speed: 1.2f, Rotate: 15f, Fuel: 15f)),
 
         // The climber: heavy rear wheels with deep lugs and a front weight keep it on steep slopes, at a crawl.
         new("Hill Tractor", new VehicleStats(
             Name: "Tractor", BodyLength: 3.2f, BodyHeight: 1.75f, BodyMass: 80f, WheelRadius: 0.78f, WheelMass: 24f,
             RearWheel: new(-0.95f, -0.55f), FrontWheel: new(1.15f, -0.87f), SuspensionFrequency: 3.2f, SuspensionDamping: 0.9f,
-            MaxMotorTorque: 800f, MotorPower: 700f, MaxSpeed: 10f, CenterOfMass: new(0.3f, -0.95f),
+            MaxMotorTorque: 800f, MotorPower: 1775f, MaxSpeed: 27.1f, CenterOfMass: new(0.3f, -0.95f),
             Palette: Paint(0x2E9E48, 0x1B5E2B, 0xF2D13A, Rgba.FromHex(0xF2D13A), 0xB03A2E))
         {
             Shape = BodyShapes.Tractor, Wheels = WheelLooks.Farm, FrontRadius = 0.46f, PitchDamping = 5f, TyreGrip = 2.4f, RotateForce = 100f, FuelCapacity = 70f,
@@ -78,7 +78,7 @@ public static class VehicleCatalog
         new("Monster Truck", new VehicleStats(
             Name: "MonsterTruck", BodyLength: 3.6f, BodyHeight: 1.4f, BodyMass: 120f, WheelRadius: 0.92f, WheelMass: 30f,
             RearWheel: new(-1.25f, -1.05f), FrontWheel: new(1.3f, -1.05f), SuspensionFrequency: 3.2f, SuspensionDamping: 0.8f,
-            MaxMotorTorque: 1200f, MotorPower: 1000f, MaxSpeed: 17f, CenterOfMass: new(0.1f, -1.0f),
+            MaxMotorTorque: 1200f, MotorPower: 1665f, MaxSpeed: 29.7f, CenterOfMass: new(0.1f, -1.0f),
             Palette: Paint(0x7B2FBE, 0x43176B, 0x9BE564, Rgba.FromHex(0xB9BEC5), 0xFF8A00) with { Trim = Rgba.FromHex(0x2A2A30) })
         {
             Shape = BodyShapes.Monster, Wheels = WheelLooks.Crusher, PitchDamping = 8f, TyreGrip = 1.7f, RotateForce = 180f, FuelCapacity = 90f,
@@ -88,11 +88,11 @@ public static class VehicleCatalog
         new("Sport Coupe", new VehicleStats(
             Name: "Coupe", BodyLength: 3.9f, BodyHeight: 1.05f, BodyMass: 62f, WheelRadius: 0.44f, WheelMass: 5f,
             RearWheel: new(-1.3f, -0.45f), FrontWheel: new(1.4f, -0.45f), SuspensionFrequency: 6f, SuspensionDamping: 0.85f,
-            MaxMotorTorque: 950f, MotorPower: 2900f, MaxSpeed: 22f, CenterOfMass: new(0f, -0.28f),
+            MaxMotorTorque: 950f, MotorPower: 4090f, MaxSpeed: 34.4f, CenterOfMass: new(0f, -0.28f),
             Palette: Paint(0xC8102E, 0x6E0818, 0xFFFFFF, Rgba.FromHex(0xD9DDE3), 0xFFD23F) with { Trim = Rgba.FromHex(0x1E1E24) })
         {
-            Shape = BodyShapes.Coupe, Wheels = WheelLooks.Sport, PitchDamping = 2.5f, TyreGrip = 1.1f, RotateForce = 150f, FuelCapacity = 50f,
-        }, new UpgradeSteps(Engine: 200f, Speed: 2f, Rotate: 20f, Fuel: 8f)),
+            Shape = BodyShapes.Coupe, Wheels = WheelLooks.Sport, PitchDamping = 8f, TyreGrip = 1.1f, RotateForce = 150f, FuelCapacity = 50f,
+        }, new UpgradeSteps(Engine: 150f, Speed: 1.2f, Rotate: 20f, Fuel: 8f)),
     ];
 
     public static int Count => All.Count;
