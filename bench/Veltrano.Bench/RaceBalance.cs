@@ -119,6 +119,10 @@ public static class RaceBalance
             Power = BenchOptions.Number(args, "--power", 0), JumpLead = BenchOptions.Number(args, "--jump", 0),
         };
         var r = BalanceRace.Run(setup, echo: true);
+        var plan = RaceCourses.All.First(c => c.SceneName == setup.Scene).Levels[r.Level].Plan;
+        Console.WriteLine("objects: " + string.Join(", ", plan.Objects.Select(o => Invariant($"{o.Kind} {o.X:0}"))));
+        var profile = plan.Profile;
+        Console.WriteLine("ground every 5 m: " + string.Join(" ", Enumerable.Range(0, (int)(profile.Length / 5)).Select(i => Invariant($"{i * 5}:{profile.HeightAt(i * 5f):0.0}"))));
         Console.WriteLine(Invariant($"level {r.Level}, place {r.Place}, finish {r.Finish:0.00}, card {r.Card}, put-backs {string.Join(",", r.PutBacks)}, faults: {string.Join("; ", r.Faults)}"));
     }
 

@@ -22,7 +22,7 @@ public class RaceMarkers : Component
     /// <summary>The HUD's pause, coin, reset, distance and position panels and the level line end this far down.</summary>
     public const float HudBottom = 200f;
 
-    private const float EdgeMargin = 8f;
+    public const float EdgeMargin = 8f;
     private static readonly int Cars = RacePlaces.Ordinals.Length;
     private static readonly string[] Positions = RacePlaces.With(" / " + Cars);
     private static readonly string[] Placings = ["1st!", RacePlaces.Ordinals[1], RacePlaces.Ordinals[2]];

@@ -207,8 +207,9 @@ public sealed class UpgradeCarTests : IDisposable
         var tables = VehicleCatalog.All[2].Upgrades;
         var speedGain = tables.Speed[1] - tables.Speed[0];
         var spin = speedGain / VehicleCatalog.All[2].Stats.WheelRadius * (180f / MathF.PI);
-        Assert.Equal(2300f + tables.Engine[2] - tables.Engine[0] + spin, car.powerTemp, 0.01f);
-        Assert.Equal(25f + speedGain, car.maxSpeed, 0.01f);
+        var own = VehicleCatalog.All[2].Stats;
+        Assert.Equal(own.MotorPower + tables.Engine[2] - tables.Engine[0] + spin, car.powerTemp, 0.01f);
+        Assert.Equal(own.MaxSpeed + speedGain, car.maxSpeed, 0.01f);
         Assert.True(tables.Engine[2] > tables.Engine[0] && tables.Speed[1] > tables.Speed[0]);
     }
 }

@@ -10,7 +10,7 @@ namespace Veltrano.Tests.Menu;
 /// <summary>The garage's bars say what the vehicles do in a race.</summary>
 public sealed class GarageBarsTests : IDisposable
 {
-    private const int Tractor = 5, Coupe = 7;
+    private const int Starter = 0, Coupe = 7;
     private readonly GarageFixture _f = new();
 
     public void Dispose() => _f.Dispose();
@@ -34,13 +34,13 @@ public sealed class GarageBarsTests : IDisposable
     }
 
     [Fact]
-    public void The_tractor_the_catalogue_calls_slowest_outruns_the_coupe_in_a_race_and_its_bar_says_so()
+    public void The_dearest_vehicle_outruns_the_starter_in_a_race_and_its_speed_bar_says_so()
     {
         _f.Open();
-        Assert.True(Width("SpeedFill_" + VehicleCatalog.All[Tractor].Name) > Width("SpeedFill_" + VehicleCatalog.All[Coupe].Name));
-        Assert.True(VehicleCatalog.All[Tractor].Stats.MaxSpeed < VehicleCatalog.All[Coupe].Stats.MaxSpeed);
+        Assert.True(Width("SpeedFill_" + VehicleCatalog.All[Coupe].Name) > Width("SpeedFill_" + VehicleCatalog.All[Starter].Name));
 
-        Assert.True(RaceDistance(Tractor) > RaceDistance(Coupe) + 5f);
+        var (coupe, starter) = (RaceDistance(Coupe), RaceDistance(Starter));
+        Assert.True(coupe > starter + 5f, $"the coupe got {coupe:0} m in 12 s, the starter {starter:0} m");
     }
 
     /// <summary>How far the player gets in 12 s with the gas held from the green light, at upgrade level 0.</summary>

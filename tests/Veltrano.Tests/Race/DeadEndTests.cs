@@ -70,9 +70,15 @@ public sealed class DeadEndTests
     {
         using var run = GreenLight(GamePlayScene.DayName, 6);
         var wall = run.Engine.ActiveScene!.CreateObject("Block");
-        wall.Layer = GameLayers.Ground;
+        wall.SetActive(false);
+        // A prop, not ground: the cars' under-the-ground check would take a car the wall lets by for one under it.
+        wall.Layer = GameLayers.Props;
         wall.Transform.Position = new Vector3(14f, 2f, 0f);
-        wall.AddComponent<BoxCollider2D>().Size = new Vector2(1f, 4f);
+        var block = wall.AddComponent<BoxCollider2D>();
+        block.Size = new Vector2(1f, 4f);
+        // The first rival waits on its grid spot behind the wall: only the player's car is to meet it.
+        block.ExcludeLayers = 1u << GameLayers.Opponents;
+        wall.SetActive(true);
         run.Hold(Key.Right);
         var recovery = Recovery(run.Player);
         var body = run.Player.GetComponent<RigidBody2D>()!;

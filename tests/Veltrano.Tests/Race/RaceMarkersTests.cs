@@ -49,7 +49,10 @@ public sealed class RaceMarkersTests
             var shown = Find(run, tag).GetComponent<UiImage>()!.ScreenRect;
             var camera = Camera.FindMain(run.Engine)!;
             var carX = camera.WorldToViewportPoint(car.Transform.Position).X * 1280f;
-            Assert.True(Math.Abs(shown.X + shown.Width / 2f - carX) < 2f, $"{tag} at {shown.X + shown.Width / 2f}, its car at {carX}");
+            // A car near the screen's edge (the second rival waits 16.5 m up the grid) keeps its tag inside the screen.
+            var side = 1280f - shown.Width / 2f - RaceMarkers.EdgeMargin;
+            var expected = Math.Clamp(carX, 1280f - side, side);
+            Assert.True(Math.Abs(shown.X + shown.Width / 2f - expected) < 2f, $"{tag} at {shown.X + shown.Width / 2f}, its car at {carX}");
         }
 
         Assert.Equal("Smith", Text(run, "FirstRivalTagText"));

@@ -43,11 +43,14 @@ public class RaceSetupTests
         Assert.True(start.CarController2.isAI);
         Assert.False(start.CarController1.isAI);
 
+        // The player's car races on its own vehicle's figures; the rivals on their base.
+        var own = VehicleCatalog.All[3].Stats;
         f.RunUntilGameTime(4.55);
-        Assert.NotEqual(25f, start.playerCar.maxSpeed);
+        Assert.NotEqual(1800f, start.CarController1.powerTemp); // its build's own until the race power comes
         f.RunUntilGameTime(4.65);
         Assert.True(start.CarController1.isAI);
-        Assert.Equal((25f, 22f, 22f), (start.playerCar.maxSpeed, start.CarController1.maxSpeed, start.CarController2.maxSpeed));
+        Assert.Equal((own.MaxSpeed, 22f, 22f), (start.playerCar.maxSpeed, start.CarController1.maxSpeed, start.CarController2.maxSpeed));
+        Assert.Equal((own.MotorPower, 1800f, 1800f), (start.playerCar.powerTemp, start.CarController1.powerTemp, start.CarController2.powerTemp));
         Assert.True(StartPoint.isReadCarData);
     }
 

@@ -17,7 +17,7 @@ public sealed class UpgradedRaceTests
     private const int Buggy = 1;
 
     /// <summary>
-    /// At level 0 the race power is exactly the fixed one; each level adds its table's gain over level 0, and the speed
+    /// At level 0 the race power is exactly the vehicle's own; each level adds its table's gain over level 0, and the speed
     /// level also the wheel spin its top speed takes.
     /// </summary>
     [Theory]
@@ -38,9 +38,10 @@ public sealed class UpgradedRaceTests
         var tables = VehicleCatalog.All[Buggy].Upgrades;
         var player = StartPoint.instance!.playerCar!;
         var speedSpin = (tables.Speed[speed] - tables.Speed[0]) / VehicleCatalog.All[Buggy].Stats.WheelRadius * 180f / MathF.PI;
-        Assert.Equal(2300f + tables.Engine[engine] - tables.Engine[0] + speedSpin, player.powerTemp, 2);
-        Assert.Equal(25f + tables.Speed[speed] - tables.Speed[0], player.maxSpeed, 3);
-        if (engine == 0 && speed == 0) Assert.Equal((2300f, 25f), (player.powerTemp, player.maxSpeed));
+        var own = VehicleCatalog.All[Buggy].Stats;
+        Assert.Equal(own.MotorPower + tables.Engine[engine] - tables.Engine[0] + speedSpin, player.powerTemp, 2);
+        Assert.Equal(own.MaxSpeed + tables.Speed[speed] - tables.Speed[0], player.maxSpeed, 3);
+        if (engine == 0 && speed == 0) Assert.Equal((own.MotorPower, own.MaxSpeed), (player.powerTemp, player.maxSpeed));
     }
 
     /// <summary>The jeep at level 0, then with one kind, or all four, at the top level: each makes it go farther.</summary>

@@ -38,6 +38,7 @@ public sealed class TrackObjectDriveTests
         var crates = AddStack(f);
         var before = crates.Average(c => c.Transform.Position.X);
         f.Seconds(1.0);
+        f.Car.maxSpeed = 9f; // held under cracking speed
         f.Car.Acceleration();
 
         DriveUntil(f, ObjectX - 8f);

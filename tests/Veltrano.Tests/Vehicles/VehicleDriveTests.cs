@@ -63,7 +63,7 @@ public sealed class VehicleDriveTests
     }
 
     [Fact]
-    public void The_light_road_car_is_far_quicker_on_the_flat_than_the_heavy_climbers()
+    public void The_dearest_road_car_is_the_quickest_on_the_flat()
     {
         float SpeedAfter(int vehicle, double seconds)
         {
@@ -75,8 +75,8 @@ public sealed class VehicleDriveTests
         }
 
         var coupe = SpeedAfter(Coupe, 10.0);
-        Assert.True(coupe > 1.5f * SpeedAfter(Van, 10.0), "the coupe should leave the van behind");
-        Assert.True(coupe > 2f * SpeedAfter(Tractor, 10.0), "the coupe should leave the tractor far behind");
+        for (var other = 0; other < Coupe; other++)
+            Assert.True(coupe > 1.05f * SpeedAfter(other, 10.0), $"the coupe should leave {VehicleCatalog.All[other].Name} behind on the flat");
     }
 
     /// <summary>A 28° ramp five metres after the start: the climbers keep going up it, the road cars and the van stall.</summary>

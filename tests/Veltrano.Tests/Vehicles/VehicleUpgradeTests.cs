@@ -93,7 +93,7 @@ public sealed class VehicleUpgradeTests
             using var f = new VehicleFixture(0, store: prefs => Keys.Fuel(0).Write(prefs, fuel));
             f.Frames(30);
             f.Car.Acceleration();
-            f.Seconds(3.0);
+            f.Seconds(6.0); // at its speed on the flat
             var before = f.Body.Velocity.X;
             var x = f.Body.Position.X + 2f;
             var can = TrackPickups.Fuel(f.Engine, new Vector3(x, 0.8f, 0f));
