@@ -22,9 +22,10 @@ public class GameManager : Component
     private const double CoinPopSeconds = 0.03;
     private const int FinishShort = 5;
 
-    // Braked at the finish, the car still rolls on, up to about 85 m past the target on the layouts' downhill runs
-    // out; its distance texts are made while the run starts.
-    private const int RollOnPastTarget = 100;
+    // Braked at the finish and no longer driven by the keys, the car coasts to a stop, on the layouts' downhill run-outs
+    // about 90-100 m past the target (measured 15 s after the finish: 89 m on Level0, 88 m on GamePlay_Day seed 2 and
+    // still rolling); its distance texts are made while the run starts.
+    private const int RollOnPastTarget = 150;
 
     public UiText? DistanceTXT;
     public UiText? CoinTXT;
