@@ -28,7 +28,9 @@ public class RaceLog : Component
         return log;
     }
 
-    protected override void OnFrame()
+    // Late in the frame: the go signal and the card both come after the frame's own work (a delayed call, a routine),
+    // so each line is written in the very frame it happens, with the cars where they are then.
+    protected override void OnLateFrame()
     {
         if (startPoint is null) return;
         if (double.IsNaN(_greenAt))

@@ -128,7 +128,6 @@ public sealed class RaceEndTests
             Assert.Matches(@"^Go: You 0\.\d m, Smith -?\d+\.\d m, John -?\d+\.\d m$", go);
 
             Assert.True(run.Until(() => run.Complete, 120 * 60));
-            run.Frames(2);
             var result = Assert.Single(lines, l => l.StartsWith("Race result:", StringComparison.Ordinal));
             var match = Regex.Match(result, @"^Race result: 1st (\w+) (\d+\.\d\d s|-), 2nd (\w+) (\d+\.\d\d s|-), 3rd (\w+) (\d+\.\d\d s|-)$");
             Assert.True(match.Success, result);
