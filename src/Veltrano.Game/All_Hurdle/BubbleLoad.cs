@@ -64,11 +64,16 @@ public class BubbleLoad : Component
         foreach (var control in UiObject) control.SetActive(true);
     }
 
-    public IEnumerator<Wait> pointLoadBubble()
+    /// <summary>
+    /// The finish sequence: the in-race controls go at once, the level-complete card comes <paramref name="toCard"/>
+    /// seconds of game time later (the roll-out after the finish; none when time has run out).
+    /// </summary>
+    public IEnumerator<Wait> pointLoadBubble(double toCard = FinishToScreen)
     {
         OnCheckDisableObj();
-        yield return Wait.GameSeconds(FinishToScreen);
+        if (toCard > 0) yield return Wait.GameSeconds(toCard);
         active_Level?.Stopsound();
+        if (GameManager is not null) LevelComplete_Controller.instance?.ShowDistance(GameManager.RunDistance);
         GameManager?.youWinMenu?.SetActive(true);
         var balance = Keys.Coins.Read(Engine.Prefs);
         if (coin_textWin is not null) coin_textWin.Text = (balance - _coinCount).ToString(CultureInfo.InvariantCulture);

@@ -6,8 +6,9 @@ using Veltrano.Engine.Ui;
 namespace Veltrano.Game.Gameplay;
 
 /// <summary>
-/// The on-screen pedals and the speed readout. The pedals only drive the car while the race is on; the readout shows
-/// four times the car's signed speed, so braking shows a negative number.
+/// The on-screen pedals and the speed readout. The pedals only drive the car while the race is on and until the run
+/// manager has seen the finish (after it the car rolls to a stop behind the card); the readout shows four times the
+/// car's signed speed, so braking shows a negative number.
 /// </summary>
 public class CarInput : Component
 {
@@ -32,6 +33,9 @@ public class CarInput : Component
     public float mspeed;
     public CarController? carController;
 
+    /// <summary>The race's run manager; once it has finished, the pedals drive nothing.</summary>
+    public GameManager? gameManager;
+
     // The readout only gets a new string when the shown number changes, so a steady speed allocates nothing.
     private int? _shownReadout;
 
@@ -48,9 +52,16 @@ public class CarInput : Component
         carController = Engine.ActiveScene?.Name == MenuScene ? StartPoint1.instance?.playerCar : StartPoint.instance?.playerCar;
     }
 
+    /// <summary>Whether the pedals may drive: the race is on and the player has not finished.</summary>
+    private bool Driving(out StartPoint start)
+    {
+        start = StartPoint.instance!;
+        return start is { isRace: true } && gameManager is not { Finished: true };
+    }
+
     public void Gas()
     {
-        if (StartPoint.instance is not { isRace: true } start) return;
+        if (!Driving(out var start)) return;
         isSpeedUp = true;
         if (carController is not null) carController.HoriTemp = 1f;
         start.IsRacePress = true;
@@ -58,7 +69,7 @@ public class CarInput : Component
 
     public void Brake()
     {
-        if (StartPoint.instance is not { isRace: true }) return;
+        if (!Driving(out _)) return;
         if (carController is not null) carController.HoriTemp = -1f;
         isSpeedDown = true;
     }

@@ -7,9 +7,9 @@ using Veltrano.Game.Core;
 namespace Veltrano.Game.Gameplay;
 
 /// <summary>
-/// Gets a car out of a dead end in a race. A car whose body is below its ground, or that has made no headway for
-/// <see cref="StuckSeconds"/> of game time while its gas is held, is put back on the ground upright, a little behind
-/// the farthest point it reached, standing still; <see cref="Recover"/> does the same on demand (the player's reset
+/// Gets a car out of a dead end in a race. A car whose body is below its ground, or that has made no forward progress
+/// for <see cref="StuckSeconds"/> of game time while it races (from the green light until it has finished), whatever
+/// its pedals do, is put back on the ground upright, a little behind the farthest point it reached, standing still; <see cref="Recover"/> does the same on demand (the player's reset
 /// key and button). Coins and the distance shown are kept: the run manager only ever shows the farthest point.
 /// </summary>
 public class CarRecovery : Component
@@ -32,7 +32,7 @@ public class CarRecovery : Component
     /// <summary>A body this far under the ground's surface has gone through it or fallen off it.</summary>
     private const float BelowGround = 1f;
 
-    private const string StuckReason = "no headway with the gas held", BelowReason = "under the ground", AskedReason = "reset pressed";
+    private const string StuckReason = "no forward progress", BelowReason = "under the ground", AskedReason = "reset pressed";
     private const float ProbeHeight = 500f;
     private const float SlopeSpan = 1f;
 
@@ -74,7 +74,9 @@ public class CarRecovery : Component
         if (_car.gameManager is null) return;
         var at = _body.Position;
         var now = Engine.Time.GameTime;
-        if (at.X > _farthest + Headway || !GasHeld())
+        // Only gas held counted once, so a car reversing, lying on its roof or dithering between the pedals was never
+        // stuck and its race never ended.
+        if (at.X > _farthest + Headway || !Racing())
         {
             _farthest = MathF.Max(_farthest, at.X);
             _lastHeadway = now;
@@ -117,8 +119,11 @@ public class CarRecovery : Component
         if (SceneObject.Tag == SpeedMeter_Controller.CarTag) ResetFade.instance?.Play();
     }
 
-    /// <summary>Gas held with power to move: a car stopped at its finish holds its gas but has no top speed left.</summary>
-    private bool GasHeld() => _car.HoriTemp > 0f && _car.maxSpeed > 0f;
+    /// <summary>
+    /// From the green light until the car has finished: the run manager stops the player's car at its finish (or when
+    /// its time is up) and a computer car stops itself at its own, both by taking its top speed away.
+    /// </summary>
+    private bool Racing() => StartPoint.instance is { isRace: true } && _car.maxSpeed > 0f;
 
     /// <summary>The height of the ground's surface at <paramref name="x"/>, or none where there is no ground.</summary>
     private float? GroundAt(float x) => GroundHit(x, 2f * ProbeHeight) is { Hit: true } hit ? hit.Point.Y : null;

@@ -12,7 +12,8 @@ namespace Veltrano.Game.Gameplay;
 /// <summary>
 /// The run manager of a gameplay scene, on the object tagged "GameManager": shows the distance driven and the coin
 /// balance, stores every coin at once, and at 5 units short of <see cref="targetDistance"/> brakes the player's car,
-/// quiets all three cars, marks the run finished for the ad schedule and starts the finish sequence.
+/// quiets all three cars, marks the run finished for the ad schedule and starts the finish sequence. A race whose
+/// player has not finished when time runs out (<see cref="TimeUp"/>) ends the same way at once, the player last.
 /// </summary>
 public class GameManager : Component
 {
@@ -21,9 +22,10 @@ public class GameManager : Component
     private const double CoinPopSeconds = 0.03;
     private const int FinishShort = 5;
 
-    // Braked at the finish, the car still rolls on, up to about 85 m past the target on the layouts' downhill runs
-    // out; its distance texts are made while the run starts.
-    private const int RollOnPastTarget = 100;
+    // Braked at the finish and no longer driven by the keys, the car coasts to a stop, on the layouts' downhill run-outs
+    // about 90-100 m past the target (measured 15 s after the finish: 89 m on Level0, 88 m on GamePlay_Day seed 2 and
+    // still rolling); its distance texts are made while the run starts.
+    private const int RollOnPastTarget = 150;
 
     public UiText? DistanceTXT;
     public UiText? CoinTXT;
@@ -46,6 +48,7 @@ public class GameManager : Component
     public float DistanceTemp;
 
     private long _shownDistance = long.MinValue;
+    private float? _crossedAt;
     private readonly Stack<CoinPopUndo> _coinPops = new();
     private Action? _undoCoinPop;
 
@@ -91,12 +94,41 @@ public class GameManager : Component
         if (DitanceSlider is not null) DitanceSlider.Value = x;
     }
 
+    /// <summary>True once the race has ended by running out of time, not at the finish.</summary>
+    public bool TimedOut { get; private set; }
+
+    /// <summary>
+    /// The run's distance, as the card shows it and the level's record keeps it: where the player crossed the finish
+    /// (the car rolls on behind the card), or the farthest point of a run that has not crossed it.
+    /// </summary>
+    public float RunDistance => _crossedAt ?? DistanceTemp;
+
     public void CoinDistance()
     {
         if (!(player!.Position.X > targetDistance - FinishShort) || Finished) return;
+        _crossedAt = player.Position.X;
         brake?.Play();
+        End(BubbleLoad.instance!.pointLoadBubble());
+    }
+
+    /// <summary>
+    /// Time has run out before the player finished: the race ends at once as a last place, the card up under
+    /// "Time's up", the coins taken so far kept (each was stored when it was taken).
+    /// </summary>
+    public void TimeUp()
+    {
+        if (Finished || player is null) return;
+        TimedOut = true;
+        LevelComplete_Controller.instance?.TimeUp();
+        var trigger = Engine.FindWithTag(Rank_Count.CoinTagOf(Rank_Count.Player));
+        Rank_Count.instance?.PlaceWithoutArrival(Rank_Count.Player, trigger);
+        End(BubbleLoad.instance!.pointLoadBubble(toCard: 0.0));
+    }
+
+    private void End(IEnumerator<Wait> finishSequence)
+    {
         Finished = true;
-        StartRoutine(BubbleLoad.instance!.pointLoadBubble());
+        StartRoutine(finishSequence);
         var car = StartPoint!.playerCar!;
         car.maxSpeed = 0f;
         car.HoriTemp = 0f;

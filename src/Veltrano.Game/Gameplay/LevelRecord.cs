@@ -6,9 +6,10 @@ using Veltrano.Game.Core;
 namespace Veltrano.Game.Gameplay;
 
 /// <summary>
-/// In a level scene of the ladder: keeps the player's records of the level. A run ends at the finish, or earlier by
-/// Retry or Exit from the pause menu; then the farthest distance reached is stored as the level's best distance when
-/// it beats the stored one. A finished run's time, from the green light to the finish, is stored as the best time
+/// In a level scene of the ladder: keeps the player's records of the level. A run ends at the finish, when its time
+/// is up, or earlier by Retry or Exit from the pause menu; then the run's distance (where the player crossed the
+/// finish, the distance the card shows, or else the farthest point reached) is stored as the level's best distance
+/// when it beats the stored one. A finished run's time, from the green light to the finish, is stored as the best time
 /// when it beats the stored one (or none is stored yet), and the level-complete card shows it, the best time and, for
 /// a record, <see cref="NewRecordText"/>.
 /// </summary>
@@ -44,10 +45,13 @@ public class LevelRecord : Component
     {
         if (_ended) return;
         if (_greenAt < 0 && StartSound_Controller.instance is { Released: true }) _greenAt = Engine.Time.GameTime;
-        if (gameManager is { Finished: true }) Finish();
+        if (gameManager is not { Finished: true } manager) return;
+        // A race that ran out of time was not finished: like a run left early, only its distance can be a record.
+        if (manager.TimedOut) EndRun();
+        else Finish();
     }
 
-    /// <summary>The run ends before its finish (Retry or Exit): only the distance can be a record.</summary>
+    /// <summary>The run ends before its finish (Retry, Exit, time up): only the distance can be a record.</summary>
     public void EndRun()
     {
         if (_ended) return;
@@ -77,7 +81,7 @@ public class LevelRecord : Component
     private void StoreDistance()
     {
         if (gameManager is null) return;
-        var reached = (int)MathF.Floor(gameManager.DistanceTemp);
+        var reached = (int)MathF.Floor(gameManager.RunDistance);
         var key = Keys.BestDistance(levelIndex);
         if (reached > key.Read(Engine.Prefs)) key.Write(Engine.Prefs, reached);
     }

@@ -108,7 +108,7 @@ public class RaceMarkers : Component
                 placing.SceneObject.SetActive(true);
             }
 
-            if (i == rows.Length - 1 && cardTitle is not null) cardTitle.Text = LastPlaceTitles[Math.Min(i, LastPlaceTitles.Length - 1)];
+            if (i == rows.Length - 1 && cardTitle is not null && LevelComplete_Controller.instance is not { TimedOut: true }) cardTitle.Text = LastPlaceTitles[Math.Min(i, LastPlaceTitles.Length - 1)];
             return;
         }
     }

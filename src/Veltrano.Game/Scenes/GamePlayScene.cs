@@ -116,5 +116,6 @@ public static class GamePlayScene
         hud.Markers.startPoint = startPoint;
         hud.Markers.cardTitle = screens.CardTitle;
         hud.Markers.rivalBody = model => VehicleArt.RivalBody(VehicleCatalog.All[model].Stats);
+        RaceLog.AddTo(scene, startPoint, manager);
     }
 }

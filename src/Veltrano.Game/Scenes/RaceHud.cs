@@ -29,6 +29,8 @@ internal sealed class RaceHud
 
     public RaceMarkers Markers { get; private set; } = null!;
 
+    public RaceTimeLimit TimeLimit { get; private set; } = null!;
+
     /// <summary>The distance text, its unit, panel and slider.</summary>
     public SceneObject DistanceReadout { get; private set; } = null!;
 
@@ -74,7 +76,9 @@ internal sealed class RaceHud
         reset.AddListener(hud.Reset.Press);
         run.UiObject = [controls];
 
+        hud.TimeLimit = BuildTimeLimit(scene, canvas, manager);
         hud.CarInput = BuildSpeedometer(scene, canvas);
+        hud.CarInput.gameManager = manager;
         brake.OnPress.AddListener(hud.CarInput.Brake);
         brake.OnRelease.AddListener(hud.CarInput.ReleaseGasBrake);
         gas.OnPress.AddListener(hud.CarInput.Gas);
@@ -96,6 +100,23 @@ internal sealed class RaceHud
         markers.position = UiBuild.Text(scene, canvas, "PositionText", UiPlace.At(new(1, 0), -20, 126, 170, 52), "", 36f, Rgba.White);
         markers.placing = UiBuild.Text(scene, canvas, "PlacingText", UiPlace.Centered(0, -90, 600, 200), "", 150f, Gold);
         return markers;
+    }
+
+    /// <summary>The time left once both rivals are home: under the level label, clear of the cars' tags.</summary>
+    private static RaceTimeLimit BuildTimeLimit(Scene scene, SceneObject canvas, GameManager manager)
+    {
+        var panel = UiBuild.Image(scene, canvas, "TimeLimitPanel", UiPlace.Centered(0, -180, 300, 64), Panel);
+        panel.CornerRadius = 16f;
+        panel.RaycastTarget = false;
+        UiBuild.Text(scene, panel.SceneObject, "TimeLimitLabel", UiPlace.TopLeft(16, 10, 170, 44), "Time left", 30f, Rgba.White, TextAlign.Left);
+        var seconds = UiBuild.Text(scene, panel.SceneObject, "TimeLimitText", UiPlace.TopLeft(180, 4, 70, 56), "", 44f, Gold, TextAlign.Right);
+        UiBuild.Text(scene, panel.SceneObject, "TimeLimitUnit", UiPlace.TopLeft(256, 14, 30, 40), "s", 30f, Rgba.FromHex(0xBFD7FF), TextAlign.Left);
+        // On the canvas, not on the panel it hides and shows.
+        var limit = canvas.AddComponent<RaceTimeLimit>();
+        limit.gameManager = manager;
+        limit.panel = panel.SceneObject;
+        limit.secondsText = seconds;
+        return limit;
     }
 
     private static UiImage Tag(Scene scene, SceneObject canvas, string name, string text, Rgba colour)

@@ -30,6 +30,9 @@ internal sealed class RaceScreens
     /// <summary>The level-complete card's title.</summary>
     public UiText CardTitle { get; private set; } = null!;
 
+    /// <summary>The card's distance line, at the head of its right-hand column.</summary>
+    public UiText RunDistance { get; private set; } = null!;
+
     public static RaceScreens Build(Scene scene, BuildSettings settings, GameManager manager, StartPoint startPoint, BubbleLoad run, Active_Level level, string sceneName)
     {
         var screens = new RaceScreens();
@@ -74,6 +77,8 @@ internal sealed class RaceScreens
         // Registered while the screen is still hidden, so the finish zone can fill the rows as cars arrive.
         var results = scene.CreateObject("LevelComplete_Controller").AddComponent<LevelComplete_Controller>();
         results.storeLink = settings.StoreLink;
+        results.title = screens.CardTitle;
+        screens.RunDistance = results.runDistance = UiBuild.Text(scene, card, "RunDistance", UiPlace.TopLeft(520, 108, 220, 44), "", 30f, Rgba.White, TextAlign.Left);
         results.playerName = new UiText[ResultRows];
         for (var i = 0; i < ResultRows; i++)
         {

@@ -13,19 +13,36 @@ namespace Veltrano.Tests.Race;
 /// <summary>No race leaves a car where only Pause, then Retry, gets it out: end walls, the automatic and the manual reset.</summary>
 public sealed class DeadEndTests
 {
+    /// <summary>
+    /// Held Left from the green, the car backs into the wall behind the start and stays there: with no forward progress
+    /// for 5 s it is put back at the start, as any car that gets nowhere is. The countdown, longer than 5 s at a
+    /// standstill, puts no car back.
+    /// </summary>
     [Theory]
     [InlineData(GamePlayScene.DayName, 1)]
     [InlineData(Veltrano.Game.Content.Tracks.TrackTable.MistScene, 2)]
-    public void Reversing_from_the_start_stops_at_the_wall_behind_it(string scene, int seed)
+    public void Reversing_from_the_start_stops_at_the_wall_behind_it_and_is_put_back_after_5_s(string scene, int seed)
     {
         using var run = GreenLight(scene, seed);
+        Assert.All(new[] { run.Player, run.Start.CarController1!, run.Start.CarController2! }, car => Assert.Equal(0, Recovery(car).Recoveries));
+        var startX = run.Player.Transform.Position.X;
+        var recovery = Recovery(run.Player);
         run.Hold(Key.Left);
-        run.Frames(900);
+        var farthestBack = 0f;
+        var frames = 0;
+        for (; frames < 60 * 7 && recovery.Recoveries == 0; frames++)
+        {
+            var at = run.Player.Transform.Position;
+            farthestBack = MathF.Min(farthestBack, at.X);
+            Assert.True(at.X > -12f && at.Y > -1f, $"the car went through the wall to ({at.X}, {at.Y})");
+            run.Frames(1);
+        }
 
-        var at = run.Player.Transform.Position;
-        Assert.True(at.X < -5f, $"the car only backed to {at.X} m");
-        Assert.True(at.X > -12f && at.Y > -1f, $"the car went through the wall to ({at.X}, {at.Y})");
-        Assert.Equal(0, Recovery(run.Player).Recoveries);
+        Assert.True(farthestBack < -5f, $"the car only backed to {farthestBack} m");
+        Assert.Equal(1, recovery.Recoveries);
+        Assert.InRange(frames, 60 * CarRecovery.StuckSeconds - 2, 60 * CarRecovery.StuckSeconds + 2);
+        run.Frames(2);
+        Assert.Equal(startX, run.Player.Transform.Position.X, 0.5f);
     }
 
     [Fact]
