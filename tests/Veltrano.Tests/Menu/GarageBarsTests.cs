@@ -39,18 +39,19 @@ public sealed class GarageBarsTests : IDisposable
         _f.Open();
         Assert.True(Width("SpeedFill_" + VehicleCatalog.All[Coupe].Name) > Width("SpeedFill_" + VehicleCatalog.All[Starter].Name));
 
-        var (coupe, starter) = (RaceDistance(Coupe), RaceDistance(Starter));
-        Assert.True(coupe > starter + 5f, $"the coupe got {coupe:0} m in 12 s, the starter {starter:0} m");
+        var (coupe, starter) = (FinishTime(Coupe), FinishTime(Starter));
+        Assert.True(coupe < starter - 1f, $"the coupe took {coupe:0.0} s to the finish, the starter {starter:0.0} s");
     }
 
-    /// <summary>How far the player gets in 12 s with the gas held from the green light, at upgrade level 0.</summary>
-    private static float RaceDistance(int vehicle)
+    /// <summary>Seconds from the green light to the finish of the first level, with the gas held, at upgrade level 0.</summary>
+    private static double FinishTime(int vehicle)
     {
-        using var run = new RaceRun(GamePlayScene.DayName, 3, engine => Keys.SelectedCar.Write(engine.Prefs, vehicle));
+        using var run = new RaceRun(GameScenes.Level(0), 1, engine => Keys.SelectedCar.Write(engine.Prefs, vehicle));
         run.Hold(Key.Right);
         Assert.True(run.Until(() => run.Start.isRace, 900));
-        run.Frames(12 * 60);
-        return run.Player.Transform.Position.X;
+        var green = run.Engine.Time.GameTime;
+        Assert.True(run.Until(() => run.Manager.Finished, 120 * 60), "the player never finished");
+        return run.Engine.Time.GameTime - green;
     }
 
     private float Width(string name) => _f.Find(name).GetComponent<UiImage>()!.ScreenRect.Width;
