@@ -1,5 +1,6 @@
 using Veltrano.Engine.Core;
 using Veltrano.Engine.Input;
+using Veltrano.Engine.Ui;
 
 namespace Veltrano.Game.Gameplay;
 
@@ -37,6 +38,9 @@ public class RaceKeys : Component
             // (the interstitial the pause asks for blocks the keys at once) and release the pedal behind the menu, so
             // the race would resume without its gas for a step: a paused race would end unlike the same race unpaused.
             pause.Pausing();
+            // Opened by a key, the menu shows its highlight on Resume at once, so Enter resumes without a first
+            // press that only finds the highlight.
+            UiSystem.Of(Engine).ShowKeyboardFocus();
             return;
         }
 
