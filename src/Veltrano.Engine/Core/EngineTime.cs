@@ -4,6 +4,8 @@ namespace Veltrano.Engine.Core;
 /// The engine's clocks. Game time follows the process-wide <see cref="TimeScale"/> (0 freezes game time, physics and
 /// game-time waits); real time does not. A frame's game duration is its real duration, capped at
 /// <see cref="EngineOptions.MaxFrameDelta"/> so that a stall never turns into a burst of catch-up steps, times the scale.
+/// <see cref="Paused"/> and <see cref="GameClockHeld"/> stop game time without touching the scale, so whatever speed
+/// the game had set (a slow motion half run) goes on unchanged when they are lifted.
 /// </summary>
 public sealed class EngineTime
 {
@@ -30,6 +32,15 @@ public sealed class EngineTime
     /// phone suspends a game behind another screen.
     /// </summary>
     public bool GameClockHeld { get; set; }
+
+    /// <summary>
+    /// The game's own pause: while true, game time stands still as under <see cref="GameClockHeld"/>, and
+    /// <see cref="TimeScale"/> keeps the speed the game goes on at once the pause is lifted. Setting the scale to 0
+    /// and back to 1 instead would end a running slow motion early and leave the physics steps of the rest of the
+    /// race falling on other frames than in the same race unpaused. Game code may still set the scale while paused
+    /// (a slow motion ending in the frame the pause began): it takes effect on resuming.
+    /// </summary>
+    public bool Paused { get; set; }
 
     /// <summary>Game-time duration of the current frame.</summary>
     public float FrameDelta { get; private set; }
@@ -60,7 +71,7 @@ public sealed class EngineTime
         FrameCount++;
         RealFrameDelta = (float)realDelta;
         RealTime += realDelta;
-        FrameDelta = GameClockHeld ? 0f : (float)Math.Min(realDelta, maxFrameDelta) * _timeScale;
+        FrameDelta = Paused || GameClockHeld ? 0f : (float)Math.Min(realDelta, maxFrameDelta) * _timeScale;
         GameTime += FrameDelta;
     }
 }

@@ -21,6 +21,13 @@ public sealed class Canvas : Component, IDrawOrdered
     /// <summary>The arrow keys move a focus between this canvas's buttons and Enter or Space clicks them.</summary>
     public bool KeyboardNavigation;
 
+    /// <summary>
+    /// Whether Space clicks the focused button as Enter does. A canvas over a game that takes Space for itself (the
+    /// race's jump) turns it off: while one of its buttons can be used, Space clicks nothing, so the key a player
+    /// jumps with never presses a button of the card that came up over the race.
+    /// </summary>
+    public bool SpaceClicks = true;
+
     public int SortingOrder
     {
         get => _sortingOrder;

@@ -35,13 +35,17 @@ public static class UiBuild
     public static readonly Rgba TrackColour = Rgba.FromHex(0x3A3A3A);
     public static readonly Rgba FillColour = Rgba.FromHex(0x4CAF50);
 
-    /// <summary>A root object with a canvas; <paramref name="keyboard"/> lets the arrow keys and Enter work its buttons.</summary>
-    public static SceneObject Canvas(Scene scene, string name, int sortingOrder = 0, bool keyboard = false)
+    /// <summary>
+    /// A root object with a canvas; <paramref name="keyboard"/> lets the arrow keys and Enter work its buttons, and
+    /// Space too unless <paramref name="spaceClicks"/> is false.
+    /// </summary>
+    public static SceneObject Canvas(Scene scene, string name, int sortingOrder = 0, bool keyboard = false, bool spaceClicks = true)
     {
         var root = scene.CreateObject(name);
         var canvas = root.AddComponent<Canvas>();
         canvas.SortingOrder = sortingOrder;
         canvas.KeyboardNavigation = keyboard;
+        canvas.SpaceClicks = spaceClicks;
         return root;
     }
 

@@ -6,7 +6,7 @@ namespace Veltrano.Engine.Ui;
 /// <summary>
 /// Keyboard focus for controls on canvases that ask for it (<see cref="Canvas.KeyboardNavigation"/>): the arrow keys
 /// move the focus to the nearest reachable control in that direction, Enter or Space clicks it (flips a toggle, gives
-/// a text field the keyboard). On a slider Left and Right move its value instead, and Up and Down leave it. A button is reachable
+/// a text field the keyboard; Space not while a canvas that leaves it to the game has a usable button). On a slider Left and Right move its value instead, and Up and Down leave it. A button is reachable
 /// when the pointer could click it at its centre, so a card with a blocking shade keeps the focus on its own buttons.
 /// The first arrow or Enter focuses the button marked <see cref="UiSelectable.KeyboardDefault"/>, else the first in
 /// reading order. Moving the pointer hides the focus ring until the next key. Left and Right are left to a scroll view
@@ -17,6 +17,7 @@ internal sealed class UiKeyboardNavigator
     private readonly List<UiSelectable> _candidates = new();
     private readonly List<UiSelectable> _reachable = new();
     private Vector2 _lastPointer;
+    private bool _showWanted;
 
     public UiSelectable? Focus { get; private set; }
 
@@ -29,10 +30,20 @@ internal sealed class UiKeyboardNavigator
     /// <summary>A scroll view on screen takes Left and Right this frame; the focus then moves only up and down.</summary>
     public bool HorizontalClaimed { get; set; }
 
+    /// <summary>A canvas on screen leaves Space to the game this frame (<see cref="Canvas.SpaceClicks"/>): only Enter clicks.</summary>
+    public bool SpaceClaimed { get; set; }
+
+    /// <summary>
+    /// Shows the focus ring, on the focused or the default control, as soon as one is reachable, without waiting for
+    /// a first key: for a card opened by a key, so that Enter presses its default at once. Moving the pointer first
+    /// drops the wish.
+    /// </summary>
+    public void ShowWhenReachable() => _showWanted = true;
+
     public void Update(InputState input, Func<Vector2, UiSelectable?> hitTest)
     {
         var pointer = input.PointerPosition;
-        if (pointer != _lastPointer || input.PointerPressed) ShowFocus = false;
+        if (pointer != _lastPointer || input.PointerPressed) ShowFocus = _showWanted = false;
         _lastPointer = pointer;
 
         // One hit test keeps the focus honest (a card may have covered it); the full search waits for a key.
@@ -43,13 +54,20 @@ internal sealed class UiKeyboardNavigator
             : input.GetKeyDown(Key.Down) ? new Vector2(0, 1)
             : input.GetKeyDown(Key.Up) ? new Vector2(0, -1)
             : Vector2.Zero;
-        var submit = input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space);
-        if (direction == Vector2.Zero && !submit) return;
+        var submit = input.GetKeyDown(Key.Enter) || (!SpaceClaimed && input.GetKeyDown(Key.Space));
+        if (direction == Vector2.Zero && !submit && !_showWanted) return;
 
         _reachable.Clear();
         for (var i = 0; i < _candidates.Count; i++)
             if (IsReachable(_candidates[i], hitTest)) _reachable.Add(_candidates[i]);
         if (_reachable.Count == 0) return;
+
+        if (_showWanted)
+        {
+            _showWanted = false;
+            SetFocus(Focus ?? DefaultFocus());
+            ShowFocus = true;
+        }
 
         if (Focus is null || !ShowFocus)
         {

@@ -53,6 +53,12 @@ public sealed class UiSystem : EngineModule
     /// <summary>The button the keyboard's focus is on, if any.</summary>
     public UiSelectable? KeyboardFocus => _keyboard.Focus;
 
+    /// <summary>
+    /// Shows the keyboard focus ring on the default button as soon as a keyboard button is reachable, without waiting
+    /// for a first key: for a card a key opened (even one an ad covers for a while). Moving the pointer drops it.
+    /// </summary>
+    public void ShowKeyboardFocus() => _keyboard.ShowWhenReachable();
+
     /// <summary>The control under the pointer, if any.</summary>
     public UiSelectable? Hovered => _hovered;
 
@@ -282,11 +288,15 @@ public sealed class UiSystem : EngineModule
         // usability) is read afresh each time.
         _keyboard.Candidates.Clear();
         _keyboard.HorizontalClaimed = false;
+        _keyboard.SpaceClaimed = false;
         for (var i = 0; i < _elements.Count; i++)
         {
             var e = _elements[i];
             if (e is UiScrollView { ArrowKeys: true, IsUsable: true }) _keyboard.HorizontalClaimed = true;
-            if (_elementCanvases[i].KeyboardNavigation && e is UiSelectable and (IClickable or UiSlider)) _keyboard.Candidates.Add((UiSelectable)e);
+            var canvas = _elementCanvases[i];
+            if (!canvas.KeyboardNavigation || e is not UiSelectable selectable || e is not (IClickable or UiSlider)) continue;
+            _keyboard.Candidates.Add(selectable);
+            if (!canvas.SpaceClicks && selectable.IsUsable) _keyboard.SpaceClaimed = true;
         }
     }
 

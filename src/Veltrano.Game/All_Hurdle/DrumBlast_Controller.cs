@@ -59,13 +59,9 @@ public class DrumBlast_Controller : Component
     }
 
     /// <summary>
-    /// Back to normal speed, unless the game is paused. A game-time wait cannot end while the time scale is 0, but the
-    /// pause button is handled earlier in the same frame as the wait's end, so the pause can already be in force here.
-    /// Pausing ends the slow motion anyway (the pause menu's resume sets 1), and setting 1 now would run the game on
-    /// behind the pause menu.
+    /// Back to normal speed. The pause holds the game clock apart from the time scale, so this holds even when the
+    /// pause began in the frame the slow motion ends (the pause key is read before that frame's timed routines): the
+    /// game stays paused, and goes on at normal speed once resumed.
     /// </summary>
-    private static void EndSlowMotion(EngineTime clock)
-    {
-        if (clock.TimeScale > 0f) clock.TimeScale = 1f;
-    }
+    private static void EndSlowMotion(EngineTime clock) => clock.TimeScale = 1f;
 }

@@ -1,5 +1,6 @@
 using Veltrano.Engine.Core;
 using Veltrano.Engine.Input;
+using Veltrano.Engine.Ui;
 
 namespace Veltrano.Game.Gameplay;
 
@@ -7,7 +8,7 @@ namespace Veltrano.Game.Gameplay;
 /// The keyboard in a race: the "Horizontal" axis works the same pedal operations as the on-screen pedals (so the
 /// readout and the race's pedal rules apply to both), Space presses the jump button, R puts the car back on the
 /// ground, and Escape pauses and resumes (not once the level-complete card is up);
-/// while the pause menu is up, only Escape is read here.
+/// while the pause menu is up (from the frame it opens to the frame it closes), only Escape is read here.
 /// </summary>
 public class RaceKeys : Component
 {
@@ -31,7 +32,17 @@ public class RaceKeys : Component
 
         // Once the level-complete card is up the race is over: a pause there would stop game time under the card,
         // and its Next waits in game time, so it would never lead on.
-        if (input.BackPressed && gameManager?.youWinMenu is not { ActiveSelf: true }) pause?.Pausing();
+        if (pause is not null && input.BackPressed && gameManager?.youWinMenu is not { ActiveSelf: true })
+        {
+            // From the pause on, this frame's keys are the menu's too. Read on, a held arrow would read as let go
+            // (the interstitial the pause asks for blocks the keys at once) and release the pedal behind the menu, so
+            // the race would resume without its gas for a step: a paused race would end unlike the same race unpaused.
+            pause.Pausing();
+            // Opened by a key, the menu shows its highlight on Resume at once, so Enter resumes without a first
+            // press that only finds the highlight.
+            UiSystem.Of(Engine).ShowKeyboardFocus();
+            return;
+        }
 
         if (input.GetKeyDown(Key.Space)) gameManager?.Jump?.Click();
         if (input.GetKeyDown(Key.R)) reset?.Press();

@@ -36,8 +36,9 @@ internal sealed class RaceScreens
     public static RaceScreens Build(Scene scene, BuildSettings settings, GameManager manager, StartPoint startPoint, BubbleLoad run, Active_Level level, string sceneName)
     {
         var screens = new RaceScreens();
-        // The pause menu and the level-complete card work with the arrow keys and Enter as well.
-        var canvas = UiBuild.Canvas(scene, "ScreensCanvas", sortingOrder: 20, keyboard: true);
+        // The pause menu and the level-complete card work with the arrow keys and Enter as well; Space stays the
+        // race's jump key and presses nothing on them.
+        var canvas = UiBuild.Canvas(scene, "ScreensCanvas", sortingOrder: 20, keyboard: true, spaceClicks: false);
         screens.Pause = BuildPause(scene, canvas, startPoint, sceneName);
         manager.youWinMenu = BuildLevelComplete(scene, canvas, settings, run, level, screens);
         return screens;

@@ -32,6 +32,45 @@ public sealed class TimeAndRandomTests
         if (expectedSteps > 0) Assert.Equal(0.02f, c.SeenDelta);
     }
 
+    /// <summary>
+    /// Half speed at 60 frames a second steps the physics every other frame; a pause that begins on either kind of
+    /// frame leaves the scale and the step accumulator as they were, so the steps go on falling on the same frames.
+    /// </summary>
+    [Theory]
+    [InlineData(1f, 7)]
+    [InlineData(0.5f, 7)]
+    [InlineData(0.5f, 8)]
+    public void A_pause_stops_game_time_and_the_steps_go_on_after_it_on_the_same_frames(float scale, int pauseAfter)
+    {
+        static List<(long, double)> Steps(float scale, int pauseAfter, int pausedFrames)
+        {
+            using var f = new EngineFixture(_ => { });
+            var time = f.Engine.Time;
+            time.TimeScale = scale;
+            var trace = new List<(long, double)>();
+            for (var frame = 0; frame < 40; frame++)
+            {
+                if (frame == pauseAfter)
+                {
+                    time.Paused = true;
+                    f.Frames(pausedFrames);
+                    Assert.Equal(scale, time.TimeScale);
+                    time.Paused = false;
+                }
+
+                f.Frames(1);
+                trace.Add((time.PhysicsStepCount, time.GameTime));
+            }
+
+            return trace;
+        }
+
+        var straight = Steps(scale, pauseAfter, 0);
+        var paused = Steps(scale, pauseAfter, 600);
+
+        Assert.Equal(straight, paused);
+    }
+
     [Theory]
     [InlineData(-1f)]
     [InlineData(float.NaN)]

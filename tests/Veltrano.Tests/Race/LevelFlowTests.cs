@@ -94,7 +94,7 @@ public class LevelFlowTests
         var shows = f.Calls("ShowInterstitial");
         pause.Pausing();
         Assert.Equal(shows, f.Calls("ShowInterstitial"));
-        Assert.Equal(0f, f.Engine.Time.TimeScale);
+        Assert.True(f.Engine.Time.Paused);
     }
 
     [Fact]
@@ -109,9 +109,11 @@ public class LevelFlowTests
         f.Frames(1);
         var first = pause!;
 
+        f.Engine.Time.TimeScale = 0.5f; // paused in a barrel's slow motion: leaving ends both
         first.Pausing();
         first.Retry();
         Assert.Equal(1f, f.Engine.Time.TimeScale);
+        Assert.False(f.Engine.Time.Paused);
         f.RunUntilGameTime(f.Engine.Time.GameTime + 0.5);
         f.Frames(3);
         Assert.NotSame(first, pause);

@@ -96,7 +96,7 @@ public sealed class BarrelTests
     }
 
     [Fact]
-    public void Pausing_in_the_slow_motion_stops_the_barrels_clock_and_resuming_ends_the_slow_motion_at_once()
+    public void A_slow_motion_paused_half_way_runs_its_full_game_time_after_resuming()
     {
         using var f = new HazardFixture();
         var barrel = f.Barrel(BarrelAt);
@@ -105,15 +105,17 @@ public sealed class BarrelTests
 
         f.Pause.Pausing();
         f.Track.Frames(600, HazardFixture.FineStep);
-        Assert.Equal(0f, f.Time.TimeScale);
+        Assert.True(f.Time.Paused);
         Assert.False(barrel.IsDestroyed);
 
         f.Pause.Resume();
-        Assert.Equal(1f, f.Time.TimeScale);
+        Assert.Equal(SlowMotion, f.Time.TimeScale);
         var resumedAt = f.Time.GameTime;
         Assert.InRange(resumedAt - touch, 1.0, 1.01); // game time stood still behind the pause
 
-        f.RunUntil(touch + 2.5);
+        f.RunUntil(touch + 2.14);
+        Assert.Equal(SlowMotion, f.Time.TimeScale);
+        f.RunUntil(touch + 2.16);
         Assert.Equal(1f, f.Time.TimeScale);
         f.RunUntil(touch + 6.64);
         Assert.False(barrel.IsDestroyed);
@@ -138,8 +140,11 @@ public sealed class BarrelTests
         button.At = slowMotionEnds;
         while (!button.Pressed) f.Track.Frames(1, HazardFixture.FineStep);
         Assert.True(f.Time.GameTime >= slowMotionEnds - 1e-9);
+        var pausedAt = f.Time.GameTime;
         f.Track.Frames(60, HazardFixture.FineStep);
-        Assert.Equal(0f, f.Time.TimeScale);
+        Assert.True(f.Time.Paused);
+        Assert.Equal(pausedAt, f.Time.GameTime);
+        Assert.Equal(1f, f.Time.TimeScale); // the speed the game goes on at once resumed
 
         // The slow motion did end in that frame: from here the barrel burns its last 4.5 s at normal speed.
         f.Pause.Resume();
@@ -164,9 +169,9 @@ public sealed class BarrelTests
     }
 
     [Theory]
-    [InlineData(false, 1f)]
-    [InlineData(true, 0f)] // a pause in force is the pause menu's to lift
-    public void A_barrel_taken_away_in_its_slow_motion_gives_back_normal_speed_unless_the_game_is_paused(bool paused, float scaleAfter)
+    [InlineData(false)]
+    [InlineData(true)] // a pause in force stays: it is the pause menu's to lift
+    public void A_barrel_taken_away_in_its_slow_motion_gives_back_normal_speed(bool paused)
     {
         using var f = new HazardFixture();
         var barrel = f.Barrel(BarrelAt);
@@ -177,7 +182,8 @@ public sealed class BarrelTests
         barrel.SetActive(false);
         f.Track.Frames(3);
 
-        Assert.Equal(scaleAfter, f.Time.TimeScale);
+        Assert.Equal(1f, f.Time.TimeScale);
+        Assert.Equal(paused, f.Time.Paused);
     }
 
     private static void TouchAgain(HazardFixture f, SceneObject probe, double at)
