@@ -8,8 +8,12 @@ namespace Veltrano.Game.Content.Levels;
 /// </summary>
 public static class LayoutPlans
 {
+    /// <summary>A hand-drawn layout whose crate stacks keep to fair ground (see <see cref="LayoutRecipes.FairCrates"/>).</summary>
+    private static LayoutPlan Drawn(string name, TrackProfile profile, IReadOnlyList<CoinRow> coins, IReadOnlyList<FuelDrop> fuel, IReadOnlyList<TrackObjectDrop> objects) =>
+        new(name, profile, coins, fuel, LayoutRecipes.FairCrates(profile, coins, objects));
+
     /// <summary>The day track's level 2: 750 m of long rolling hills with a big swell in the middle.</summary>
-    public static readonly LayoutPlan First = new(
+    public static readonly LayoutPlan First = Drawn(
         LevelTable.FirstLayout,
         new TrackProfile(
             Length: 960f, Spacing: 0.5f, BaseY: 0f, FlatStart: 30f, RampIn: 90f,
@@ -45,7 +49,7 @@ public static class LayoutPlans
         ]);
 
     /// <summary>The day track's level 1: 600 m of shorter, choppier hills.</summary>
-    public static readonly LayoutPlan Second = new(
+    public static readonly LayoutPlan Second = Drawn(
         LevelTable.SecondLayout,
         new TrackProfile(
             Length: 820f, Spacing: 0.5f, BaseY: 0f, FlatStart: 30f, RampIn: 80f,

@@ -34,7 +34,13 @@ public static class LayoutRecipes
     private const float StandingSlope = 0.15f;
 
     /// <summary>How far past a crate stack the ground is looked at, and how far it may rise or fall there.</summary>
-    private const float CrateRunOn = 20f, CrateRunOnRise = 1.2f;
+    private const float CrateRunOn = 30f, CrateRunOnRise = 1.2f;
+
+    /// <summary>
+    /// What a hand-drawn layout's stack may stand on: its rolling ground has no level stretches, and a stack is only
+    /// shoved to a stall where the ground climbs well past it.
+    /// </summary>
+    private const float DrawnStandingSlope = 0.25f, DrawnRunOnRise = 2.5f;
 
     /// <summary>Space kept between a coin row and an object.</summary>
     private const float CoinClearance = 6f;
@@ -55,14 +61,17 @@ public static class LayoutRecipes
     private static List<TrackObjectDrop> Objects(LayoutRecipe recipe, TrackProfile profile)
     {
         var drops = new List<TrackObjectDrop>();
-        // Each level stretch holds a crate stack early on, with the rest of the stretch level before it.
+        // Each level stretch holds a crate stack early on, with the rest of the stretch level before it, where the
+        // ground goes on level past the stretch too.
         var heldSoFar = 0f;
         foreach (var pause in profile.Pauses)
         {
             var start = pause.At + heldSoFar;
             heldSoFar += pause.Length;
-            if (start + PauseCrates < recipe.Distance - ClearBeforeDistance - Footprint)
-                drops.Add(TrackObjectDrop.Crates(start + PauseCrates, columns: 3, rows: 2));
+            var at = start + PauseCrates;
+            if (at >= recipe.Distance - ClearBeforeDistance - Footprint) continue;
+            // A stretch that ends at the foot of a climb gets a bubble: its stack would be shoved into the climb.
+            drops.Add(RunsOnLevel(profile, at, CrateRunOnRise) ? TrackObjectDrop.Crates(at, columns: 3, rows: 2) : TrackObjectDrop.At(at, TrackObjectKind.Bubble));
         }
 
         var last = recipe.Distance - ClearBeforeDistance - Footprint;
@@ -156,20 +165,61 @@ public static class LayoutRecipes
     /// Near <paramref name="near"/>, of the spots level enough to stand a stack on and with level ground for
     /// <see cref="CrateRunOn"/> metres past it, the nearest; null if there is none.
     /// </summary>
-    private static float? CrateSpot(TrackProfile profile, float near)
+    /// <summary>
+    /// The objects of a layout drawn by hand, with each crate stack moved to a fair place for crates near where it
+    /// was drawn (clear of the coin rows), or a plain bubble standing in for it where there is none: a stack drawn
+    /// at the foot of a climb is shoved up it by a car too slow to burst it, and both stall there.
+    /// </summary>
+    public static IReadOnlyList<TrackObjectDrop> FairCrates(TrackProfile profile, IReadOnlyList<CoinRow> coins, IReadOnlyList<TrackObjectDrop> objects)
+    {
+        ArgumentNullException.ThrowIfNull(profile);
+        ArgumentNullException.ThrowIfNull(coins);
+        ArgumentNullException.ThrowIfNull(objects);
+        var fair = new List<TrackObjectDrop>(objects.Count);
+        foreach (var drop in objects)
+        {
+            if (drop.Kind is not (TrackObjectKind.Crates or TrackObjectKind.ShakingCrates))
+            {
+                fair.Add(drop);
+                continue;
+            }
+
+            var spot = CrateSpot(profile, drop.X, ObjectSearch, DrawnStandingSlope, DrawnRunOnRise);
+            fair.Add(spot is { } x && !coins.Any(row => x + Footprint / 2f + CoinClearance > row.StartX && x - Footprint / 2f - CoinClearance < row.StartX + row.Count * row.Spacing)
+                ? drop with { X = x }
+                : TrackObjectDrop.At(Levelest(profile.HeightAt, drop.X, ObjectSearch, Footprint), TrackObjectKind.Bubble));
+        }
+
+        fair.Sort((a, b) => a.X.CompareTo(b.X));
+        return fair;
+    }
+
+    private static float? CrateSpot(TrackProfile profile, float near) => CrateSpot(profile, near, 2f * ObjectSearch, StandingSlope, CrateRunOnRise);
+
+    /// <summary>
+    /// The place nearest <paramref name="near"/> (within <paramref name="search"/>) where a stack stands no steeper
+    /// than <paramref name="slope"/> and the ground past it stays within <paramref name="rise"/> for a good way.
+    /// </summary>
+    private static float? CrateSpot(TrackProfile profile, float near, float search, float slope, float rise)
     {
         float? best = null;
-        for (var x = near - 2f * ObjectSearch; x <= near + 2f * ObjectSearch; x += 0.5f)
+        for (var x = near - search; x <= near + search; x += 0.5f)
         {
             if (best is { } found && MathF.Abs(found - near) <= MathF.Abs(x - near)) continue;
-            if (SteepestOver(profile.HeightAt, x - Footprint / 2f, x + Footprint / 2f) > StandingSlope) continue;
-            var ground = profile.HeightAt(x);
-            var level = true;
-            for (var ahead = 0f; ahead <= CrateRunOn && level; ahead += 1f) level = MathF.Abs(profile.HeightAt(x + ahead) - ground) <= CrateRunOnRise;
-            if (level) best = x;
+            if (SteepestOver(profile.HeightAt, x - Footprint / 2f, x + Footprint / 2f) > slope) continue;
+            if (RunsOnLevel(profile, x, rise)) best = x;
         }
 
         return best;
+    }
+
+    /// <summary>Whether the ground stays within <paramref name="rise"/> of its height at <paramref name="x"/> for <see cref="CrateRunOn"/> past it.</summary>
+    private static bool RunsOnLevel(TrackProfile profile, float x, float rise)
+    {
+        var ground = profile.HeightAt(x);
+        for (var ahead = 0f; ahead <= CrateRunOn; ahead += 1f)
+            if (MathF.Abs(profile.HeightAt(x + ahead) - ground) > rise) return false;
+        return true;
     }
 
     /// <summary>The x within <paramref name="search"/> of <paramref name="near"/> where the ground is steepest least over <paramref name="width"/>.</summary>
