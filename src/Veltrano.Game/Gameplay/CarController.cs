@@ -30,6 +30,9 @@ public class CarController : Component
 
     private const float JumpCooldown = 1.5f;
 
+    /// <summary>The computer cars' race power (degrees per second of wheel spin) and top speed (m/s) before the race's strength.</summary>
+    public const float RivalPower = 1800f, RivalTopSpeed = 22f;
+
     public ParticleEmitter? booster;
     public bool isAI;
     public Transform? centerOfMass;
@@ -190,8 +193,8 @@ public class CarController : Component
     {
         if (isAI)
         {
-            powerTemp = 1800f + engineGain;
-            maxSpeed = 22f + speedGain;
+            powerTemp = RivalPower + engineGain;
+            maxSpeed = RivalTopSpeed + speedGain;
             Engine.Log.Info("Is Ai");
         }
         else

@@ -3,6 +3,7 @@ using Veltrano.Engine.Core;
 using Veltrano.Engine.Routines;
 using Veltrano.Game.All_Hurdle;
 using Veltrano.Game.Content.Levels;
+using Veltrano.Game.Content.Vehicles;
 using Veltrano.Game.Core;
 
 namespace Veltrano.Game.Gameplay;
@@ -143,7 +144,10 @@ public class StartPoint : Component
         var car = ControllerOf(root);
         // Marked computer-driven long before the green light, it still waits for it on its grid spot.
         car.holdForGreen = true;
-        car.engineGain = rivalStrength.Power;
+        // The rivals' power is wheel spin on the starter's wheels; on its own wheels a rival spins as fast as it takes
+        // to make the same speed, so the level decides how strong the rivals are, not the vehicle the draw brings.
+        var spin = VehicleCatalog.All[0].Stats.WheelRadius / root.GetComponent<UpgradeLoader>()!.wheelRadius;
+        car.engineGain = (CarController.RivalPower + rivalStrength.Power) * spin - CarController.RivalPower;
         car.speedGain = rivalStrength.TopSpeed;
         return (root, car, root.GetComponent<Setting_AiCar>()!, model);
     }

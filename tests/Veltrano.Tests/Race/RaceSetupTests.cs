@@ -46,11 +46,15 @@ public class RaceSetupTests
         // The player's car races on its own vehicle's figures; the rivals on their base.
         var own = VehicleCatalog.All[3].Stats;
         f.RunUntilGameTime(4.55);
-        Assert.NotEqual(1800f, start.CarController1.powerTemp); // its build's own until the race power comes
+        Assert.Equal(VehicleCatalog.All[start.FirstOpponentModel].Stats.MotorPower, start.CarController1.powerTemp); // its build's own until the race power comes
         f.RunUntilGameTime(4.65);
         Assert.True(start.CarController1.isAI);
         Assert.Equal((own.MaxSpeed, 22f, 22f), (start.playerCar.maxSpeed, start.CarController1.maxSpeed, start.CarController2.maxSpeed));
-        Assert.Equal((own.MotorPower, 1800f, 1800f), (start.playerCar.powerTemp, start.CarController1.powerTemp, start.CarController2.powerTemp));
+        Assert.Equal(own.MotorPower, start.playerCar.powerTemp);
+        // A rival's 1800 is wheel spin on the starter's wheels: on its own wheels it spins to the same ground speed.
+        var starterWheel = VehicleCatalog.All[0].Stats.WheelRadius;
+        Assert.Equal(1800f * starterWheel, start.CarController1.powerTemp * VehicleCatalog.All[start.FirstOpponentModel].Stats.WheelRadius, 0.5f);
+        Assert.Equal(1800f * starterWheel, start.CarController2.powerTemp * VehicleCatalog.All[start.SecondOpponentModel].Stats.WheelRadius, 0.5f);
         Assert.True(StartPoint.isReadCarData);
     }
 

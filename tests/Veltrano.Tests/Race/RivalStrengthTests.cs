@@ -24,16 +24,19 @@ public sealed class RivalStrengthTests
     [InlineData("Level5")]
     [InlineData(GamePlayScene.DayName)]
     [InlineData("GamePlay_Mist")]
-    public void The_rivals_race_at_their_base_raised_by_the_levels_strength(string scene)
+    public void The_rivals_race_at_their_base_raised_by_the_levels_strength_whatever_their_wheels(string scene)
     {
         using var run = new RaceRun(scene, 2);
         Assert.True(run.Until(() => run.Start.isRace, 900));
         var level = run.Engine.FindByName("Active_Level")!.GetComponent<Active_Level>()!.Level;
         var strength = RaceCourses.All.First(c => c.SceneName == scene).Levels[level].Rivals;
 
-        foreach (var rival in new[] { run.Start.CarController1!, run.Start.CarController2! })
+        // The power is wheel spin: on its own wheels each rival gets the spin that makes the starter's ground speed.
+        var starterWheel = VehicleCatalog.All[0].Stats.WheelRadius;
+        foreach (var (rival, model) in new[] { (run.Start.CarController1!, run.Start.FirstOpponentModel), (run.Start.CarController2!, run.Start.SecondOpponentModel) })
         {
-            Assert.Equal(1800f + strength.Power, rival.powerTemp, 0.01f);
+            var groundSpeed = rival.powerTemp * VehicleCatalog.All[model].Stats.WheelRadius;
+            Assert.Equal((1800f + strength.Power) * starterWheel, groundSpeed, 0.5f);
             Assert.Equal(22f + strength.TopSpeed, rival.maxSpeed, 0.01f);
         }
     }
@@ -42,7 +45,6 @@ public sealed class RivalStrengthTests
     public void The_rivals_grow_stronger_up_the_ladder()
     {
         var rungs = RaceCourses.Ladder.Select(c => c.Levels[0].Rivals).ToArray();
-        Assert.Equal(default, rungs[0]);
         for (var n = 1; n < rungs.Length; n++)
             Assert.True(rungs[n].Power > rungs[n - 1].Power && rungs[n].TopSpeed > rungs[n - 1].TopSpeed, $"Level{n} is no harder than Level{n - 1}");
     }

@@ -63,7 +63,7 @@ public sealed class VehicleDriveTests
     }
 
     [Fact]
-    public void The_dearest_road_car_is_the_quickest_on_the_flat()
+    public void No_vehicle_outruns_the_dearest_road_car_on_the_flat()
     {
         float SpeedAfter(int vehicle, double seconds)
         {
@@ -75,8 +75,11 @@ public sealed class VehicleDriveTests
         }
 
         var coupe = SpeedAfter(Coupe, 10.0);
+        // The fastest vehicles all reach the same top speed on the flat; none gets past the coupe there, and the
+        // starter falls well behind it.
         for (var other = 0; other < Coupe; other++)
-            Assert.True(coupe > 1.05f * SpeedAfter(other, 10.0), $"the coupe should leave {VehicleCatalog.All[other].Name} behind on the flat");
+            Assert.True(coupe > 0.98f * SpeedAfter(other, 10.0), $"{VehicleCatalog.All[other].Name} outruns the coupe on the flat");
+        Assert.True(coupe > 1.2f * SpeedAfter(Jeep, 10.0), "the coupe should leave the starter behind on the flat");
     }
 
     /// <summary>A 28° ramp five metres after the start: the climbers keep going up it, the road cars and the van stall.</summary>

@@ -8,7 +8,7 @@ namespace Veltrano.Game.Content.Levels;
 public static class TrackLayouts
 {
     /// <summary>How strong each track's computer cars are: the dearer the track, the stronger.</summary>
-    private static readonly RivalStrength DayRivals = new(0f, 0f), NightRivals = new(100f, 0.8f), SunsetRivals = new(200f, 1.6f), MistRivals = new(300f, 2.4f);
+    private static readonly RivalStrength DayRivals = new(250f, 0.5f), NightRivals = new(550f, 1.5f), SunsetRivals = new(650f, 2f), MistRivals = new(850f, 2.8f);
 
     public static readonly IReadOnlyList<LevelPlan> Day =
     [
