@@ -72,13 +72,15 @@ internal sealed class GameHost
         }
 
         using (folderLock)
-            return RunInDataFolder(options);
+            return RunInDataFolder(options, refusal);
     }
 
-    private int RunInDataFolder(HostOptions options)
+    /// <param name="lockNote">What taking the folder's lock moved out of its way, if anything: a line for the log.</param>
+    private int RunInDataFolder(HostOptions options, string lockNote)
     {
         var log = new GameLog(_out);
         log.AttachFile(Path.Combine(options.DataDir, "logs", "game.log"));
+        if (lockNote.Length > 0) log.Warning(lockNote);
         GameEngine engine;
         try
         {
@@ -134,7 +136,7 @@ internal sealed class GameHost
     {
         var seed = options.Seed ?? Environment.TickCount;
         log.Info($"Veltrano starting: data folder {options.DataDir}, {(options.Headless ? "headless" : "windowed")}, seed {seed}");
-        var backing = OpenPreferences(options.DataDir, log);
+        var backing = DeferredPreferenceBacking.OpenOrDefer(options.DataDir, log);
         try
         {
             var engine = new GameEngine(new EngineOptions { Seed = seed, DataFolder = options.DataDir, InterpolateBodies = !options.Headless }, new PreferenceStore(backing), log);
@@ -145,25 +147,6 @@ internal sealed class GameHost
         {
             backing.Dispose();
             throw;
-        }
-    }
-
-    /// <summary>
-    /// The preferences file of the data folder. When a folder with no progress in it yet cannot even get a file
-    /// (a full disk), the game is played on a stand-in that keeps trying, and the player is told progress cannot be
-    /// saved; with progress on disk, a file that cannot be opened stops the start with its reason.
-    /// </summary>
-    private static IPreferenceBacking OpenPreferences(string dataDir, GameLog log)
-    {
-        var nothingSaved = DeferredPreferenceBacking.NothingSavedIn(dataDir);
-        try
-        {
-            return SqlitePreferenceBacking.OpenOrRecover(dataDir, log);
-        }
-        catch (IOException e) when (nothingSaved)
-        {
-            log.Warning($"{e.Message} Playing on without saving until it can be created.");
-            return new DeferredPreferenceBacking(dataDir, log);
         }
     }
 
