@@ -11,7 +11,8 @@ namespace Veltrano.Desktop;
 /// Runs the game from a command line: checks the arguments, takes the data folder, opens the log and preferences,
 /// plays frames (headless, or through a window from <see cref="WindowFactory"/>) and writes the exit files.
 /// Exit codes: 0 a normal end (frames done, quit, window closed, Ctrl+C or SIGTERM); 2 bad arguments, a bad script,
-/// a data folder in use or a script step that could not be carried out; 1 any other failure.
+/// a data folder in use, a script step that could not be carried out or an exit file that could not be written; 1 any
+/// other failure.
 /// </summary>
 internal sealed class GameHost
 {
@@ -200,7 +201,7 @@ internal sealed class GameHost
             $"First frame {(drawn ? "drawn" : "done")} {since.TotalMilliseconds:F0} ms after launch"));
     }
 
-    /// <summary>Writes the files and the line asked for on exit; a file that cannot be written turns a clean exit into a failure.</summary>
+    /// <summary>Writes the files and the line asked for on exit; a file that cannot be written turns a clean exit into exit 2.</summary>
     private int WriteExitOutputs(GameEngine engine, HostOptions options, FrameStats stats, int code)
     {
         code = TryWrite("--prefs-json", options.PrefsJson, path => PrefsJsonWriter.Write(path, engine.Prefs.Snapshot()), engine.Log, code);
@@ -219,8 +220,10 @@ internal sealed class GameHost
         }
         catch (Exception e)
         {
+            // the same exit as the check before the run gives a file it can see will fail (/dev/full, /proc/version
+            // pass that check: they open for writing and refuse only the write)
             ReportFailure(log, $"{option}: could not write {path}", e);
-            return code == Success ? Failure : code;
+            return code == Success ? CommandLine.BadArguments : code;
         }
     }
 
