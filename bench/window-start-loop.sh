@@ -1,6 +1,8 @@
 #!/usr/bin/env bash
-# Starts the release (Native AOT) build's window again and again and counts the starts that crashed. A start opens
-# its window while the start-up workers build the scene, so a crash here means the window's opening raced them.
+# Starts the release (Native AOT) build's window again and again under a fresh Xvfb each time and counts the starts
+# that crashed. A virtual screen with no other client resets itself whenever its last client leaves, as the display
+# probe's connection once did just before the window connected; a window opened during the reset crashed Raylib
+# (exit 139). The crashes came far more often with the machine loaded: run it beside a build or a CPU burner too.
 # Usage: bench/window-start-loop.sh [STARTS] [GAME]   (GAME: a published Veltrano binary; default: publish it to
 # /tmp/veltrano-aot first). Prints each exit code, then "N starts: K crashed (exit 139 or other signal), F failed".
 set -uo pipefail
