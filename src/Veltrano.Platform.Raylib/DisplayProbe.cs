@@ -51,9 +51,11 @@ public static unsafe class DisplayProbe
         lock (Gate)
         {
             if (s_held != 0) return true; // still connected since the last probe: the server is there
-            // a server resetting after its last client left (a window closed just before) answers again in moments
+            // a local server resetting after its last client left (a window closed just before) answers again in
+            // moments; a remote one is not retried, each try there may wait for the network
             var connection = ((delegate* unmanaged[Cdecl]<sbyte*, nint>)open)(null);
-            for (var retry = 0; connection == 0 && retry < ResetRetries; retry++)
+            var retries = display.StartsWith(':') ? ResetRetries : 0;
+            for (var retry = 0; connection == 0 && retry < retries; retry++)
             {
                 Thread.Sleep(ResetRetryMilliseconds);
                 connection = ((delegate* unmanaged[Cdecl]<sbyte*, nint>)open)(null);

@@ -100,7 +100,8 @@ public sealed partial class SqlitePreferenceBacking
     /// <summary>
     /// The values of the preferences file of <paramref name="dataDir"/> read without writing anything, for a file or
     /// folder that cannot be written; null when even that fails or the file is not a preferences file. A WAL file in a
-    /// folder where its index file cannot be made is read as immutable, which is as the game last closed it.
+    /// folder where its index file cannot be made is read as immutable: as the game last closed it, leaving out any
+    /// commits a kill left in a -wal file beside it (they stay on disk, and are overwritten only by keys set meanwhile).
     /// </summary>
     internal static Dictionary<string, PreferenceValue>? ReadWithoutWriting(string dataDir, GameLog log)
     {
