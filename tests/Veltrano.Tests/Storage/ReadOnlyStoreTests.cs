@@ -24,7 +24,8 @@ public sealed class ReadOnlyStoreTests : IDisposable
         Assert.True(DataFolderLock.TryAcquire(_dir.Path, out var folderLock, out var refusal), refusal);
         using (folderLock)
         {
-            Assert.False(DataFolderLock.TryAcquire(_dir.Path, out _, out _)); // still one game at a time
+            Assert.False(DataFolderLock.TryAcquire(_dir.Path, out _, out var second)); // still one game at a time
+            Assert.StartsWith("Another Veltrano process is already using the data folder", second, StringComparison.Ordinal);
             using (var store = new PreferenceStore(DeferredPreferenceBacking.OpenOrDefer(_dir.Path, _dir.Log)))
             {
                 Assert.Equal(900, store.GetInt("Coins"));
