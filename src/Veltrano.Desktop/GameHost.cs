@@ -11,7 +11,8 @@ namespace Veltrano.Desktop;
 /// Runs the game from a command line: checks the arguments, takes the data folder, opens the log and preferences,
 /// plays frames (headless, or through a window from <see cref="WindowFactory"/>) and writes the exit files.
 /// Exit codes: 0 a normal end (frames done, quit, window closed, Ctrl+C or SIGTERM); 2 bad arguments, a bad script,
-/// a data folder in use or a script step that could not be carried out; 1 any other failure.
+/// a data folder in use, a script step that could not be carried out or an exit file that could not be written; 1 any
+/// other failure.
 /// </summary>
 internal sealed class GameHost
 {
@@ -72,13 +73,15 @@ internal sealed class GameHost
         }
 
         using (folderLock)
-            return RunInDataFolder(options);
+            return RunInDataFolder(options, refusal);
     }
 
-    private int RunInDataFolder(HostOptions options)
+    /// <param name="lockNote">What taking the folder's lock moved out of its way, if anything: a line for the log.</param>
+    private int RunInDataFolder(HostOptions options, string lockNote)
     {
         var log = new GameLog(_out);
         log.AttachFile(Path.Combine(options.DataDir, "logs", "game.log"));
+        if (lockNote.Length > 0) log.Warning(lockNote);
         GameEngine engine;
         try
         {
@@ -134,7 +137,7 @@ internal sealed class GameHost
     {
         var seed = options.Seed ?? Environment.TickCount;
         log.Info($"Veltrano starting: data folder {options.DataDir}, {(options.Headless ? "headless" : "windowed")}, seed {seed}");
-        var backing = OpenPreferences(options.DataDir, log);
+        var backing = DeferredPreferenceBacking.OpenOrDefer(options.DataDir, log);
         try
         {
             var engine = new GameEngine(new EngineOptions { Seed = seed, DataFolder = options.DataDir, InterpolateBodies = !options.Headless }, new PreferenceStore(backing), log);
@@ -145,25 +148,6 @@ internal sealed class GameHost
         {
             backing.Dispose();
             throw;
-        }
-    }
-
-    /// <summary>
-    /// The preferences file of the data folder. When a folder with no progress in it yet cannot even get a file
-    /// (a full disk), the game is played on a stand-in that keeps trying, and the player is told progress cannot be
-    /// saved; with progress on disk, a file that cannot be opened stops the start with its reason.
-    /// </summary>
-    private static IPreferenceBacking OpenPreferences(string dataDir, GameLog log)
-    {
-        var nothingSaved = DeferredPreferenceBacking.NothingSavedIn(dataDir);
-        try
-        {
-            return SqlitePreferenceBacking.OpenOrRecover(dataDir, log);
-        }
-        catch (IOException e) when (nothingSaved)
-        {
-            log.Warning($"{e.Message} Playing on without saving until it can be created.");
-            return new DeferredPreferenceBacking(dataDir, log);
         }
     }
 
@@ -217,7 +201,7 @@ internal sealed class GameHost
             $"First frame {(drawn ? "drawn" : "done")} {since.TotalMilliseconds:F0} ms after launch"));
     }
 
-    /// <summary>Writes the files and the line asked for on exit; a file that cannot be written turns a clean exit into a failure.</summary>
+    /// <summary>Writes the files and the line asked for on exit; a file that cannot be written turns a clean exit into exit 2.</summary>
     private int WriteExitOutputs(GameEngine engine, HostOptions options, FrameStats stats, int code)
     {
         code = TryWrite("--prefs-json", options.PrefsJson, path => PrefsJsonWriter.Write(path, engine.Prefs.Snapshot()), engine.Log, code);
@@ -236,8 +220,10 @@ internal sealed class GameHost
         }
         catch (Exception e)
         {
+            // the same exit as the check before the run gives a file it can see will fail (/dev/full, /proc/version
+            // pass that check: they open for writing and refuse only the write)
             ReportFailure(log, $"{option}: could not write {path}", e);
-            return code == Success ? Failure : code;
+            return code == Success ? CommandLine.BadArguments : code;
         }
     }
 

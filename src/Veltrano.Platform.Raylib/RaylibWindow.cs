@@ -93,6 +93,7 @@ public sealed unsafe class RaylibWindow : IDisposable
             }
         }
 
+        DisplayProbe.Release(); // a window taken over from the launch was probed for again since
         if (!opened) throw new WindowUnavailableException(DisplayProbe.NoDisplayMessage);
         _open = true;
         DrawCounter.Install();
@@ -151,12 +152,26 @@ public sealed unsafe class RaylibWindow : IDisposable
         RaylibLog.Release(write: false);
     }
 
-    /// <summary>
-    /// Opens the window. Multisampling has to be asked for before the GL context exists, and which renderer the
-    /// context gets is known only after, so a window that may multisample opens without it first; on a GPU that can
-    /// afford it the window is opened again with it. A software renderer keeps the single-sampled window.
-    /// </summary>
+    /// <summary>Opens the window, then lets the display probe's connection go.</summary>
     private static bool InitWindow(RaylibWindowOptions options)
+    {
+        try
+        {
+            return OpenWithBestSampling(options);
+        }
+        finally
+        {
+            // the window's own connection keeps the X server from resetting now
+            DisplayProbe.Release();
+        }
+    }
+
+    /// <summary>
+    /// Multisampling has to be asked for before the GL context exists, and which renderer the context gets is known
+    /// only after, so a window that may multisample opens without it first; on a GPU that can afford it the window is
+    /// opened again with it. A software renderer keeps the single-sampled window.
+    /// </summary>
+    private static bool OpenWithBestSampling(RaylibWindowOptions options)
     {
         var wanted = options.MsaaSamples >= 2;
         if (!Init(options, multisample: wanted && options.MsaaForced)) return false;

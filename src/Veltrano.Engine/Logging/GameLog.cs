@@ -33,8 +33,16 @@ public sealed class GameLog : IDisposable
         lock (_gate) _console = console;
     }
 
-    /// <summary>Appends to <paramref name="path"/>, creating its folder. A file that cannot be opened is reported on the console and skipped.</summary>
-    public void AttachFile(string path)
+    /// <summary>
+    /// Appends to <paramref name="path"/>, creating its folder. A file that cannot be opened is reported on the console
+    /// and skipped. Only a regular file is opened: a pipe would block the start until something reads it, a device
+    /// would swallow the lines, so anything else under the name is moved aside (NAME.unreadable-yyyyMMdd-HHmmss) with
+    /// one console line, and a fresh file is started.
+    /// </summary>
+    public void AttachFile(string path) => AttachFile(path, DateTime.UtcNow);
+
+    /// <summary>As <see cref="AttachFile(string)"/>, with the time that names a moved-aside entry.</summary>
+    internal void AttachFile(string path, DateTime now)
     {
         lock (_gate)
         {
@@ -42,6 +50,13 @@ public sealed class GameLog : IDisposable
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
                 _file?.Dispose();
+                _file = null;
+                if (Storage.FileKind.Examine(path) is { Length: > 0 } kind)
+                {
+                    var aside = Storage.FileKind.MoveAside(path, now);
+                    _console?.WriteLine($"[warning] log file {path} could not be used ({kind}); moved it aside to {aside}");
+                }
+
                 // unbuffered below the writer: a write the disk refuses is lost alone, not kept to fail again with each next line
                 _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0)) { AutoFlush = true };
             }

@@ -1,3 +1,6 @@
+using System.Globalization;
+using System.Runtime.InteropServices;
+
 namespace Veltrano.Engine.Storage;
 
 /// <summary>
@@ -6,6 +9,10 @@ namespace Veltrano.Engine.Storage;
 /// macOS .NET takes it with flock, on Windows with a sharing lock). The OS drops the lock when the process ends
 /// however it ends, so a crash or a SIGKILL never leaves a stale lock behind; the lock file itself stays and is
 /// reused. Take it at start-up before opening anything in the folder and keep it until exit.
+/// A folder that cannot be written (read-only by its permissions or its mount) is still played in: the lock file is
+/// locked through a read-only handle, or, when there is none and none can be made, the folder itself is locked
+/// (Unix only). Something under the lock file's name that is not a regular file (a folder, a link that leads
+/// nowhere) is moved aside, as an unreadable preferences file is.
 /// (.NET skips the flock when DOTNET_SYSTEM_IO_DISABLEFILELOCKING is set; with that switch on, the guard is off.)
 /// </summary>
 public sealed class DataFolderLock : IDisposable
@@ -13,13 +20,13 @@ public sealed class DataFolderLock : IDisposable
     /// <summary>The lock file inside the data folder.</summary>
     public const string FileName = "veltrano.lock";
 
-    private readonly FileStream _file;
+    private readonly IDisposable _held;
 
-    private DataFolderLock(string folder, string lockPath, FileStream file)
+    private DataFolderLock(string folder, string lockPath, IDisposable held)
     {
         Folder = folder;
         LockPath = lockPath;
-        _file = file;
+        _held = held;
     }
 
     /// <summary>The full path of the guarded folder.</summary>
@@ -29,20 +36,30 @@ public sealed class DataFolderLock : IDisposable
 
     /// <summary>
     /// Creates the folder if it is missing and takes its lock. On refusal <paramref name="message"/> says who holds
-    /// it or what went wrong, in words fit to show the player; on success it is empty.
+    /// it or what went wrong, in words fit to show the player; on success it is empty, or says what was moved out of
+    /// the lock file's way (a line for the log).
     /// </summary>
-    public static bool TryAcquire(string dataDir, out DataFolderLock? folderLock, out string message)
+    public static bool TryAcquire(string dataDir, out DataFolderLock? folderLock, out string message) =>
+        TryAcquire(dataDir, DateTime.UtcNow, out folderLock, out message);
+
+    /// <summary>As <see cref="TryAcquire(string, out DataFolderLock?, out string)"/>, with the time that names a moved-aside entry.</summary>
+    internal static bool TryAcquire(string dataDir, DateTime now, out DataFolderLock? folderLock, out string message)
     {
         ArgumentNullException.ThrowIfNull(dataDir);
         folderLock = null;
+        message = string.Empty;
         var folder = Path.GetFullPath(dataDir);
         var lockPath = Path.Combine(folder, FileName);
         try
         {
             Directory.CreateDirectory(folder);
-            var file = new FileStream(lockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
-            folderLock = new DataFolderLock(folder, lockPath, file);
-            message = string.Empty;
+            if (FileKind.Examine(lockPath) is { Length: > 0 } kind)
+            {
+                var aside = FileKind.MoveAside(lockPath, now);
+                message = $"The lock file {lockPath} could not be used ({kind}); moved it aside to {aside}.";
+            }
+
+            folderLock = new DataFolderLock(folder, lockPath, Take(folder, lockPath));
             return true;
         }
         catch (IOException e) when (HeldElsewhere(e))
@@ -59,12 +76,43 @@ public sealed class DataFolderLock : IDisposable
     }
 
     /// <summary>
+    /// The lock file opened for writing and locked; in a folder that cannot be written, the lock file opened for
+    /// reading (a read handle takes the same exclusive lock), or the folder itself when it has no lock file.
+    /// </summary>
+    private static IDisposable Take(string folder, string lockPath)
+    {
+        try
+        {
+            return new FileStream(lockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        }
+        catch (Exception e) when (e is UnauthorizedAccessException || (e is IOException io && !HeldElsewhere(io)))
+        {
+            if (File.Exists(lockPath))
+            {
+                try
+                {
+                    return new FileStream(lockPath, FileMode.Open, FileAccess.Read, FileShare.None);
+                }
+                catch (UnauthorizedAccessException)
+                {
+                    // not even readable: the folder's own lock below still keeps a second copy out
+                }
+            }
+
+            if (OperatingSystem.IsWindows()) throw;
+            return FolderFlock.Take(folder) ?? throw new IOException(e.Message, e);
+        }
+    }
+
+    /// <summary>
     /// Whether opening failed because another handle holds the lock: Windows reports a sharing or lock violation,
     /// Unix the errno of a refused non-blocking flock (EWOULDBLOCK: 11 on Linux, 35 on macOS and the BSDs).
     /// </summary>
-    private static bool HeldElsewhere(IOException e) =>
-        OperatingSystem.IsWindows() ? (e.HResult & 0xFFFF) is 32 or 33 : e.HResult == (OperatingSystem.IsLinux() ? 11 : 35);
+    internal static bool HeldElsewhere(IOException e) =>
+        OperatingSystem.IsWindows() ? (e.HResult & 0xFFFF) is 32 or 33 : e.HResult == WouldBlock;
+
+    internal static int WouldBlock => OperatingSystem.IsLinux() ? 11 : 35;
 
     /// <summary>Releases the lock; the lock file stays, so a waiting process can never lock a file about to vanish.</summary>
-    public void Dispose() => _file.Dispose();
+    public void Dispose() => _held.Dispose();
 }

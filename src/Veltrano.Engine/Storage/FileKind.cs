@@ -44,6 +44,20 @@ public static class FileKind
         };
     }
 
+    /// <summary>
+    /// Moves whatever is at <paramref name="path"/> (a link as the link, never what it leads to) to
+    /// <c>NAME.unreadable-yyyyMMdd-HHmmss</c> (UTC), or that name with -2, -3… when it is taken; returns the new path.
+    /// </summary>
+    public static string MoveAside(string path, DateTime now)
+    {
+        var stamp = now.ToUniversalTime().ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        var aside = $"{path}.unreadable-{stamp}";
+        for (var n = 2; Examine(aside) is not null; n++) aside = $"{path}.unreadable-{stamp}-{n}";
+        if (Directory.Exists(path) && new FileInfo(path).LinkTarget is null) Directory.Move(path, aside);
+        else File.Move(path, aside);
+        return aside;
+    }
+
     [DllImport("libSystem.Native", EntryPoint = "SystemNative_Stat")]
     private static extern int Stat([MarshalAs(UnmanagedType.LPUTF8Str)] string path, ref byte status);
 }

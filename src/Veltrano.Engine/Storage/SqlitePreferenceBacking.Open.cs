@@ -97,6 +97,34 @@ public sealed partial class SqlitePreferenceBacking
             : $"the quick check failed: {check?.ReplaceLineEndings("; ")}";
     }
 
+    /// <summary>
+    /// The values of the preferences file of <paramref name="dataDir"/> read without writing anything, for a file or
+    /// folder that cannot be written; null when even that fails or the file is not a preferences file. A WAL file in a
+    /// folder where its index file cannot be made is read as immutable: as the game last closed it, leaving out any
+    /// commits a kill left in a -wal file beside it (they stay on disk, and are overwritten only by keys set meanwhile).
+    /// </summary>
+    internal static Dictionary<string, PreferenceValue>? ReadWithoutWriting(string dataDir, GameLog log)
+    {
+        var path = System.IO.Path.Combine(System.IO.Path.GetFullPath(dataDir), FileName);
+        if (FileKind.Examine(path) != string.Empty) return null;
+        foreach (var source in new[] { path, new Uri(path).AbsoluteUri + "?immutable=1" })
+        {
+            try
+            {
+                using var connection = Connect(source, SqliteOpenMode.ReadOnly, alone: false);
+                return CheckSchema(connection, out var empty).Length > 0 ? null
+                    : empty ? new Dictionary<string, PreferenceValue>(StringComparer.Ordinal)
+                    : ReadRows(connection, path, log);
+            }
+            catch (SqliteException)
+            {
+                // not readable this way; the immutable way is the last
+            }
+        }
+
+        return null;
+    }
+
     /// <summary>Opens a connection that trusts nothing in the file's schema; <paramref name="alone"/>: see <see cref="TryOpen"/>.</summary>
     private static SqliteConnection Connect(string path, SqliteOpenMode mode, bool alone)
     {

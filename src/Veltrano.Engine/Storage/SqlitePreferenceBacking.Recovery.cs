@@ -31,6 +31,8 @@ public sealed partial class SqlitePreferenceBacking
         Directory.CreateDirectory(folder);
         var path = System.IO.Path.Combine(folder, FileName);
         var sideFilesFound = SideFileSuffixes.Where(suffix => Present(path + suffix)).ToList();
+        if (FileKind.Examine(path) == string.Empty && new FileInfo(path).Length == 0)
+            log.Info($"The preferences file {path} is empty (0 bytes); it is used as a fresh file.");
 
         SqlitePreferenceBacking? backing;
         string unreadable;

@@ -1,3 +1,6 @@
+using Microsoft.Data.Sqlite;
+using Veltrano.Engine.Logging;
+
 namespace Veltrano.Engine.Storage;
 
 public sealed partial class SqlitePreferenceBacking
@@ -6,10 +9,12 @@ public sealed partial class SqlitePreferenceBacking
     /// Reads every row. A row this game cannot make sense of (unknown type code, a value of the wrong storage
     /// class, an integer beyond 32 bits) is skipped with one warning naming the key; the others still load.
     /// </summary>
-    private Dictionary<string, PreferenceValue> ReadRows()
+    private Dictionary<string, PreferenceValue> ReadRows() => ReadRows(_connection, Path, _log);
+
+    private static Dictionary<string, PreferenceValue> ReadRows(SqliteConnection connection, string path, GameLog log)
     {
         var values = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
-        using var command = _connection.CreateCommand();
+        using var command = connection.CreateCommand();
         command.CommandText = "SELECT key, type, value FROM prefs";
         using var reader = command.ExecuteReader();
         while (reader.Read())
@@ -20,7 +25,7 @@ public sealed partial class SqlitePreferenceBacking
                 ? Decode(reader.GetValue(1), reader.GetValue(2), out value)
                 : $"its key is {StorageClass(key)}, not text";
             if (problem is null) values[(string)key] = value;
-            else _log.Warning($"Skipped the stored preference '{key}' in {Path}: {problem}.");
+            else log.Warning($"Skipped the stored preference '{key}' in {path}: {problem}.");
         }
         return values;
     }

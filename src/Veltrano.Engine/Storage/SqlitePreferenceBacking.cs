@@ -73,6 +73,12 @@ public sealed partial class SqlitePreferenceBacking : IPreferenceBacking
     public string Path { get; }
 
     /// <summary>
+    /// Whether SQLite could only open the file for reading (a file made read-only or immutable): every commit would
+    /// fail, so the caller reopens it later instead.
+    /// </summary>
+    public bool IsReadOnly => raw.sqlite3_db_readonly(_connection.Handle, "main") == 1;
+
+    /// <summary>
     /// The rows read when the file was opened the first time it is called (the store asks once, at start-up);
     /// a fresh read of the file after that.
     /// </summary>

@@ -20,7 +20,7 @@ public class HubChoiceLabel : Component
     {
         var prefs = Engine.Prefs;
         var car = Keys.SelectedCar.Read(prefs);
-        var level = Keys.SelectedLevel.Read(prefs);
+        var level = CareerLevels.Selected.Read(prefs);
         if (car == _car && level == _level) return;
         _car = car;
         _level = level;

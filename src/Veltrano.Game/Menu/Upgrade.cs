@@ -108,7 +108,7 @@ public class Upgrade : Component
     {
         var prefs = base.Engine.Prefs;
         Keys.AllScoreTemp.Write(prefs, Keys.Coins.Read(prefs));
-        levelLoad = base.Engine.Scenes.LoadSceneInBackground(GameScenes.Level(Keys.SelectedLevel.Read(prefs)));
+        levelLoad = base.Engine.Scenes.LoadSceneInBackground(GameScenes.Level(CareerLevels.Selected.Read(prefs)));
         if (levelLoad.Failed) return;
         Loading?.SetActive(true);
         SceneObject.SetActive(false);

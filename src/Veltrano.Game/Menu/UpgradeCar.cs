@@ -122,7 +122,7 @@ public class UpgradeCar : Component
     /// </summary>
     public void StartGame()
     {
-        levelLoad = base.Engine.Scenes.LoadSceneInBackground(GameScenes.Level(Keys.SelectedLevel.Read(base.Engine.Prefs)));
+        levelLoad = base.Engine.Scenes.LoadSceneInBackground(GameScenes.Level(CareerLevels.Selected.Read(base.Engine.Prefs)));
         if (!levelLoad.Failed) loading?.SetActive(true);
     }
 

@@ -3,18 +3,19 @@ using Veltrano.Engine.Storage;
 namespace Veltrano.Game.Core;
 
 /// <summary>
-/// A stored int key with the default its readers pass and the least value they can use (a balance below 0 reads as
-/// 0, reported once).
+/// A stored int key with the default its readers pass and the range of values they can use: a value outside it (a
+/// damaged store: a balance below 0, a level below the first) reads as the nearest end, reported once.
 /// </summary>
-public readonly record struct IntKey(string Name, int Default = 0, int Least = int.MinValue)
+public readonly record struct IntKey(string Name, int Default = 0, int Least = int.MinValue, int Most = int.MaxValue)
 {
     public int Read(PreferenceStore prefs)
     {
         var value = prefs.GetInt(Name, Default);
-        if (value >= Least) return value;
+        if (value >= Least && value <= Most) return value;
+        var nearest = value < Least ? Least : Most;
         prefs.ReportOnce(Name, string.Create(System.Globalization.CultureInfo.InvariantCulture,
-            $"The stored preference '{Name}' holds {value}, below {Least}; it reads as {Least}."));
-        return Least;
+            $"The stored preference '{Name}' holds {value}, {(value < Least ? "below" : "above")} {nearest}; it reads as {nearest}."));
+        return nearest;
     }
 
     public void Write(PreferenceStore prefs, int value) => prefs.SetInt(Name, value);

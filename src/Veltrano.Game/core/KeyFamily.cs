@@ -6,7 +6,7 @@ namespace Veltrano.Game.Core;
 /// Int keys made of a fixed prefix and a decimal index ("Car0", "Engine12"). Names for indices below
 /// <see cref="CachedCount"/> are built once and reused, since menus read some of these every frame.
 /// </summary>
-internal sealed class KeyFamily(string prefix)
+internal sealed class KeyFamily(string prefix, int least = int.MinValue)
 {
     internal const int CachedCount = 256;
 
@@ -22,7 +22,8 @@ internal sealed class KeyFamily(string prefix)
         return _names[n] ??= Build(n);
     }
 
-    public IntKey this[int n] => new(Name(n));
+    /// <summary>Key <paramref name="n"/>, read no lower than the family's least value.</summary>
+    public IntKey this[int n] => new(Name(n), Least: least);
 
     private string Build(int n) => Prefix + n.ToString(CultureInfo.InvariantCulture);
 }

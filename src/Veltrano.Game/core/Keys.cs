@@ -11,8 +11,11 @@ public static class Keys
     /// <summary>Index of the chosen vehicle; also the suffix of its upgrade keys.</summary>
     public static readonly IntKey SelectedCar = new("SelectedCar");
 
-    /// <summary>Number of the chosen level; its scene is "Level" + that number.</summary>
-    public static readonly IntKey SelectedLevel = new("SelectedLevel");
+    /// <summary>
+    /// Number of the chosen level; its scene is "Level" + that number. Read it through
+    /// <see cref="Content.Career.CareerLevels.Selected"/>, which keeps it on the ladder.
+    /// </summary>
+    public static readonly IntKey SelectedLevel = new("SelectedLevel", Least: 0);
 
     /// <summary>Index of the chosen track in the gameplay loader's scene list.</summary>
     public static readonly IntKey CurrentTrack = new("currentTrack");
@@ -84,10 +87,10 @@ public static class Keys
     private static readonly KeyFamily LevelFamily = new("Level");
     private static readonly KeyFamily BestDistanceFamily = new("BestDistance");
     private static readonly KeyFamily BestTimeFamily = new("BestTime");
-    private static readonly KeyFamily EngineFamily = new("Engine");
-    private static readonly KeyFamily SuspensionFamily = new("Suspension");
-    private static readonly KeyFamily SpeedFamily = new("Speed");
-    private static readonly KeyFamily FuelFamily = new("Fuel");
+    private static readonly KeyFamily EngineFamily = new("Engine", least: 0); // below 0 would be charged the first step twice
+    private static readonly KeyFamily SuspensionFamily = new("Suspension", least: 0); // below 0 would be charged the first step twice
+    private static readonly KeyFamily SpeedFamily = new("Speed", least: 0); // below 0 would be charged the first step twice
+    private static readonly KeyFamily FuelFamily = new("Fuel", least: 0); // below 0 would be charged the first step twice
 
     private const string UnlockTrackPrefix = "UnlockTrack";
     private const string PurchasedCarPrefix = "PurchasedCar";

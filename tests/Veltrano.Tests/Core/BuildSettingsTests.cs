@@ -95,16 +95,33 @@ public sealed class BuildSettingsTests : IDisposable
         Assert.DoesNotContain(_dir.Lines, l => l.Message.Contains("goldrush"));
     }
 
-    [Fact]
-    public void An_unreadable_override_file_is_reported_and_left_alone()
+    public static TheoryData<string, string> Unreadable => new()
     {
-        File.WriteAllText(OverridePath, "{ not json");
+        { "broken JSON", "it is not valid JSON (line 1, byte 3 of the line)" },
+        { "over 1 MiB", "it is larger than 1 MiB; a settings file is a short text file" },
+        { "a pipe", "it is not a regular file" },
+    };
 
-        var s = BuildSettingsReader.LoadFor(_dir.Path, _dir.Log);
+    /// <summary>A file that is not a settings file is not read whole, nor waited on: a pipe would block the start.</summary>
+    [Theory]
+    [MemberData(nameof(Unreadable))]
+    public async Task An_unreadable_override_file_is_reported_and_left_alone(string what, string why)
+    {
+        switch (what)
+        {
+            case "broken JSON": File.WriteAllText(OverridePath, "{ not json"); break;
+            case "over 1 MiB": File.WriteAllText(OverridePath, "{ \"ads\": { \"bannerId\": \"" + new string('b', BuildSettingsReader.MaxFileBytes) + "\" } }"); break;
+            case "a pipe":
+                if (OperatingSystem.IsWindows()) return;
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", OverridePath)) mkfifo.WaitForExit();
+                break;
+        }
 
-        Assert.Equal(BuildSettingsReader.Shipped, s);
-        Assert.Contains("it is not valid JSON (line 1, byte 3 of the line)", Assert.Single(_dir.Warnings).Message);
-        Assert.Equal("{ not json", File.ReadAllText(OverridePath));
+        var settings = await Task.Run(() => BuildSettingsReader.LoadFor(_dir.Path, _dir.Log)).WaitAsync(TimeSpan.FromSeconds(20)); // a hang fails
+
+        Assert.Equal(BuildSettingsReader.Shipped, settings);
+        Assert.Contains(why, Assert.Single(_dir.Warnings).Message);
+        if (what == "broken JSON") Assert.Equal("{ not json", File.ReadAllText(OverridePath));
     }
 
     [Fact]

@@ -85,5 +85,20 @@ public sealed class ExitJsonTests : IDisposable
             widgets);
     }
 
+    public static TheoryData<string> RefusingFiles => new() { "/dev/full", "/proc/version" };
+
+    /// <summary>Both open for writing, so the check before the run lets them through; the write at the end fails.</summary>
+    [Theory]
+    [MemberData(nameof(RefusingFiles))]
+    public void A_prefs_file_whose_write_fails_at_exit_is_reported_and_exits_2(string path)
+    {
+        if (!File.Exists(path)) return; // Linux devices and kernel files
+
+        var result = _run.Run("--headless", "--frames", "2", "--prefs-json", path);
+
+        Assert.Equal(CommandLine.BadArguments, result.Code);
+        Assert.StartsWith($"--prefs-json: could not write {path}: ", result.Err, StringComparison.Ordinal);
+    }
+
     public void Dispose() => _run.Dispose();
 }

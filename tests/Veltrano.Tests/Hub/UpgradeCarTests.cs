@@ -175,6 +175,37 @@ public sealed class UpgradeCarTests : IDisposable
         Assert.True(f.RunUntil(() => f.ActiveScene == "Level4"));
     }
 
+    [Theory]
+    [InlineData(-1, 0)]
+    [InlineData(99, 5)] // beyond the ladder: its last level
+    public void A_damaged_stored_level_is_named_and_started_as_the_nearest_level_of_the_ladder(int stored, int level)
+    {
+        using var f = new HubFixture();
+        Keys.SelectedLevel.Write(f.Prefs, stored);
+        f.Open();
+        f.Hub.OpenUpgradeVehiclePanel();
+        f.Frames(1);
+        Assert.EndsWith(" on " + CareerLevels.All[level].DisplayName, f.Text("ChoiceText").Text, StringComparison.Ordinal);
+        Assert.True(f.Click("StartButton"));
+        Assert.True(f.RunUntil(() => f.ActiveScene == "Level" + level));
+        var warning = Assert.Single(f.Lines, l => l.Message.Contains("'SelectedLevel'", StringComparison.Ordinal));
+        Assert.EndsWith($"it reads as {level}.", warning.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_negative_stored_upgrade_level_reads_as_0_and_its_first_step_is_charged_once()
+    {
+        Keys.Engine(0).Write(Prefs, -1);
+        var panel = OpenSmallPanel(coins: 1000);
+        Assert.Equal("Level: 0 / 3", panel._item[0].levelInfo!.Text);
+
+        panel.Upgrade();
+
+        Assert.Equal(900, Keys.Coins.Read(Prefs));
+        Assert.Equal(1, Keys.Engine(0).Read(Prefs));
+        Assert.Equal("Level: 1 / 3", panel._item[0].levelInfo!.Text);
+    }
+
     [Fact]
     public void Engine_and_speed_steps_bought_in_the_hub_raise_the_power_and_top_speed_of_the_next_race()
     {

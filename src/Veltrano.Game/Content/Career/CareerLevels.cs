@@ -21,6 +21,9 @@ public static class CareerLevels
 
     public static int Count => All.Count;
 
+    /// <summary>The chosen level's key, read as the nearest level of the ladder (a damaged store's -1 reads as 0).</summary>
+    public static IntKey Selected => Keys.SelectedLevel with { Most = Count - 1 };
+
     /// <summary>Each level's price, in level order: the price lists of the item screens.</summary>
     public static int[] Prices() => All.Select(level => level.Price).ToArray();
 

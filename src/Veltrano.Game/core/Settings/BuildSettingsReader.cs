@@ -15,6 +15,9 @@ public static class BuildSettingsReader
 {
     public const string FileName = "settings.json";
 
+    /// <summary>The largest settings file read: far beyond any real one, far below what would strain memory.</summary>
+    public const int MaxFileBytes = 1024 * 1024;
+
     private static readonly (string Path, SettingKind Kind)[] Table =
     [
         ("network.pingAddress", SettingKind.IpAddress),
@@ -115,7 +118,27 @@ public static class BuildSettingsReader
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            if (Engine.Storage.FileKind.Examine(Path.GetFullPath(path)) is { Length: > 0 } kind)
+            {
+                failure = kind; // a pipe would wait forever for a writer, a device such as /dev/zero never ends
+                return null;
+            }
+
+            // read no further than the limit: a huge file would be held whole in memory, several times over
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            using var held = new MemoryStream();
+            var chunk = new byte[81920];
+            int read;
+            while (held.Length <= MaxFileBytes && (read = file.Read(chunk, 0, chunk.Length)) > 0) held.Write(chunk, 0, read);
+            if (held.Length > MaxFileBytes)
+            {
+                failure = $"it is larger than {MaxFileBytes / 1024 / 1024} MiB; a settings file is a short text file";
+                return null;
+            }
+
+            held.Position = 0;
+            using var reader = new StreamReader(held, detectEncodingFromByteOrderMarks: true);
+            text = reader.ReadToEnd();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
