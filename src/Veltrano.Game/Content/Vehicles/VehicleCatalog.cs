@@ -92,7 +92,7 @@ public static class VehicleCatalog
             Palette: Paint(0xC8102E, 0x6E0818, 0xFFFFFF, Rgba.FromHex(0xD9DDE3), 0xFFD23F) with { Trim = Rgba.FromHex(0x1E1E24) })
         {
             Shape = BodyShapes.Coupe, Wheels = WheelLooks.Sport, PitchDamping = 8f, TyreGrip = 1.1f, RotateForce = 150f, FuelCapacity = 50f,
-        }, new UpgradeSteps(Engine: 100f, Speed: 0.5f, Rotate: 20f, Fuel: 8f)),
+        }, new UpgradeSteps(Engine: 60f, Speed: 0.3f, Rotate: 20f, Fuel: 8f)),
     ];
 
     public static int Count => All.Count;
