@@ -48,18 +48,11 @@ public class UpgradeLoader : Component
     {
         // A computer car is built as its vehicle stands: its strength is the race's (given by the start point), and
         // the player's purchases of the same vehicle must not make it stronger.
-        if (StartPoint.instance is { BringingRival: true }) Apply(default);
-        else Apply(StoredLevels());
-    }
-
-    private UpgradeLevels StoredLevels()
-    {
-        var prefs = Engine.Prefs;
-        return new(Keys.Engine(carID).Read(prefs), Keys.Speed(carID).Read(prefs), Keys.Suspension(carID).Read(prefs), Keys.Fuel(carID).Read(prefs));
+        Apply(StartPoint.instance is { BringingRival: true } ? default : VehicleTrial.Stored(Engine.Prefs, carID));
     }
 
     /// <summary>Gives the car the figures of <paramref name="levels"/>, each taken as the nearest level its table holds.</summary>
-    public void Apply(UpgradeLevels levels)
+    private void Apply(UpgradeLevels levels)
     {
         var car = carController!;
         var engine = Level(levels.Engine, engineUpgrade, "engine");
