@@ -47,8 +47,17 @@ public class LevelRecord : Component
         if (_greenAt < 0 && StartSound_Controller.instance is { Released: true }) _greenAt = Engine.Time.GameTime;
         if (gameManager is not { Finished: true } manager) return;
         // A race that ran out of time was not finished: like a run left early, only its distance can be a record.
-        if (manager.TimedOut) EndRun();
+        if (manager.TimedOut) TimeUp();
         else Finish();
+    }
+
+    /// <summary>The card of a run whose time ran out has no time of its own to show, but the best still stands.</summary>
+    private void TimeUp()
+    {
+        EndRun();
+        if (timeText is not null) timeText.Text = "Time -";
+        var best = Keys.BestTime(levelIndex).Read(Engine.Prefs);
+        if (bestText is not null && best > 0f) bestText.Text = "Best " + FormatTime(best);
     }
 
     /// <summary>The run ends before its finish (Retry, Exit, time up): only the distance can be a record.</summary>

@@ -55,6 +55,7 @@ public sealed class RaceEndTests
         Assert.False(panel.ActiveInHierarchy);
         // Not a finish: the level keeps no time for it, only how far the player got.
         Assert.Equal(0f, Keys.BestTime(0).Read(run.Engine.Prefs));
+        Assert.Equal("Time -", Text(run, "RunTime"));
         Assert.Equal((int)MathF.Floor(run.Manager.DistanceTemp), Keys.BestDistance(0).Read(run.Engine.Prefs));
     }
 
