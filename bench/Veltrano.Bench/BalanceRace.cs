@@ -19,6 +19,11 @@ internal readonly record struct BalanceSetup(string Scene, int Seed, int Vehicle
 
     public float TopSpeed { get; init; }
 
+    /// <summary>With <see cref="BalanceSetup.Top"/>: the power and top speed each engine and speed level adds in place of the catalogue's (0: the catalogue's).</summary>
+    public float EngineStep { get; init; }
+
+    public float SpeedStep { get; init; }
+
     /// <summary>How far before each crate stack and parked car the player jumps, in metres; 0 for the gas alone.</summary>
     public float JumpLead { get; init; }
 }
@@ -96,10 +101,28 @@ internal static class BalanceRace
             }
 
             engine.Tick(Dt);
-            if (start.playerCar is { } made && (setup.Power > 0f || setup.TopSpeed > 0f) && !start.isRace)
+            if (start.playerCar is { } made && (setup.Power > 0f || setup.TopSpeed > 0f || setup.EngineStep > 0f || setup.SpeedStep > 0f) && !start.isRace)
             {
                 if (setup.Power > 0f) made.ownPower = setup.Power;
                 if (setup.TopSpeed > 0f) made.ownTopSpeed = setup.TopSpeed;
+                // As the upgrade loader reckons it: the engine levels' power, and the wheel spin the speed levels take.
+                var wheel = VehicleCatalog.All[setup.Vehicle].Stats.WheelRadius;
+                var model = VehicleCatalog.All[setup.Vehicle];
+                if (setup.Top && (setup.EngineStep > 0f || setup.SpeedStep > 0f))
+                {
+                    // The tables the catalogue would build with these steps, and the gains reckoned from them exactly as
+                    // the upgrade loader reckons them: the race is chaotic enough that a gain off in its last bit can end
+                    // it differently.
+                    var steps = model.Steps with
+                    {
+                        Engine = setup.EngineStep > 0f ? setup.EngineStep : model.Steps.Engine,
+                        Speed = setup.SpeedStep > 0f ? setup.SpeedStep : model.Steps.Speed,
+                    };
+                    var tables = UpgradeTables.Climb(model.Stats, steps);
+                    var top = UpgradeTables.Levels - 1;
+                    made.speedGain = tables.Speed[top] - tables.Speed[0];
+                    made.engineGain = tables.Engine[top] - tables.Engine[0] + made.speedGain / wheel * (180f / MathF.PI);
+                }
             }
 
             var now = engine.Time.GameTime;

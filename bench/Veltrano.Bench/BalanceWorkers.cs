@@ -55,13 +55,14 @@ internal static class BalanceWorkers
 
     private static string Write(BalanceSetup s) => string.Join('\t', s.Scene, s.Seed, s.Vehicle, s.Top ? 1 : 0, s.FirstRival, s.SecondRival,
         s.JumpLead.ToString("R", CultureInfo.InvariantCulture), s.Power.ToString("R", CultureInfo.InvariantCulture),
-        s.TopSpeed.ToString("R", CultureInfo.InvariantCulture));
+        s.TopSpeed.ToString("R", CultureInfo.InvariantCulture), s.EngineStep.ToString("R", CultureInfo.InvariantCulture),
+        s.SpeedStep.ToString("R", CultureInfo.InvariantCulture));
 
     private static BalanceSetup Parse(string line)
     {
         var f = line.Split('\t');
         return new BalanceSetup(f[0], Int(f[1]), Int(f[2]), f[3] == "1", Int(f[4]), Int(f[5]))         {
-            JumpLead = Float(f[6]), Power = Float(f[7]), TopSpeed = Float(f[8]),
+            JumpLead = Float(f[6]), Power = Float(f[7]), TopSpeed = Float(f[8]), EngineStep = Float(f[9]), SpeedStep = Float(f[10]),
         };
     }
 

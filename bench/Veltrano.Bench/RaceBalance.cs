@@ -26,7 +26,8 @@ public static class RaceBalance
         else if (args.Contains("--sticking")) Sticking(BenchOptions.Number(args, "--seeds", 24));
         else if (args.Contains("--skill")) SkillRuns.Run(args);
         else if (args.Contains("--tune")) VehicleTuner.Run(args);
-        else if (args.Contains("--order")) Order(BenchOptions.Number(args, "--seeds", 12), args.Contains("--top"));
+        else if (args.Contains("--find-order")) VehicleOrder.Run(args);
+        else if (args.Contains("--order")) Order(BenchOptions.Number(args, "--seeds", 12), args.Contains("--top"), BenchOptions.Number(args, "--seed-from", 1));
         else Figures(BenchOptions.Number(args, "--seeds", 12), BenchOptions.Number(args, "--vehicle", -1, allowZero: true));
     }
 
@@ -86,14 +87,14 @@ public static class RaceBalance
         }
     }
 
-    private static void Order(int seeds, bool top)
+    private static void Order(int seeds, bool top, int first)
     {
         var setups = (from vehicle in Enumerable.Range(0, VehicleCatalog.Count)
                       from scene in LadderScenes
-                      from seed in Enumerable.Range(1, seeds)
+                      from seed in Enumerable.Range(first, seeds)
                       select new BalanceSetup(scene, seed, vehicle, top)).ToArray();
         var results = RunAll(setups);
-        Console.WriteLine($"Mean finish time over the ladder (Level0-Level5, seeds 1-{seeds}), gas held from the green, upgrades {(top ? "at the top" : "at level 0")}.");
+        Console.WriteLine($"Mean finish time over the ladder (Level0-Level5, seeds {first}-{first + seeds - 1}), gas held from the green, upgrades {(top ? "at the top" : "at level 0")}.");
         Console.WriteLine();
         Console.WriteLine("| vehicle | " + string.Join(" | ", LadderScenes) + " | mean | wins | faster than every cheaper by 1 % |");
         Console.WriteLine("|---|" + string.Concat(Enumerable.Repeat("---|", LadderScenes.Count() + 3)));

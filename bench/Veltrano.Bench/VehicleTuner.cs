@@ -34,6 +34,12 @@ internal static class VehicleTuner
             return vehicles.Select(v => RaceBalance.MeanTime(results.Where(r => r.Setup.Vehicle == v).ToArray())).ToArray();
         }
 
+        if (args.Contains("--grid") && args.Contains("--top"))
+        {
+            TopGrid(args, seeds, ladder);
+            return;
+        }
+
         if (args.Contains("--grid"))
         {
             Grid(args, seeds, ladder);
@@ -90,7 +96,30 @@ internal static class VehicleTuner
         }
     }
 
-    private static float Top(int vehicle, float power) => MathF.Min(TopCap, power * VehicleCatalog.All[vehicle].Stats.WheelRadius * MathF.PI / 180f + TopMargin);
+    /// <summary>Each vehicle at its top levels: its mean over the ladder with each engine step of <c>--steps</c>.</summary>
+    private static void TopGrid(string[] args, int seeds, string[] ladder)
+    {
+        var steps = BenchOptions.Text(args, "--steps", "40,60,80,100,120,140").Split(',').Select(t => float.Parse(t, CultureInfo.InvariantCulture)).ToArray();
+        var only = BenchOptions.Number(args, "--vehicle", -1, allowZero: true);
+        var vehicles = Enumerable.Range(0, VehicleCatalog.Count).Where(v => only < 0 || v == only).ToArray();
+        var speedStep = BenchOptions.Text(args, "--speed-step", "0");
+        var speed = float.Parse(speedStep, CultureInfo.InvariantCulture);
+        var setups = (from v in vehicles from step in steps from scene in ladder from seed in Enumerable.Range(1, seeds)
+                      select new BalanceSetup(scene, seed, v, true) { EngineStep = step, SpeedStep = speed }).ToArray();
+        var results = RaceBalance.RunAll(setups);
+        Console.WriteLine("At the top levels, by engine step: | vehicle | " + string.Join(" | ", steps.Select(x => Invariant($"{x:0}"))) + " |");
+        foreach (var v in vehicles)
+        {
+            var cells = steps.Select(step =>
+            {
+                var mine = results.Where(r => r.Setup.Vehicle == v && r.Setup.EngineStep == step).ToArray();
+                return Invariant($"{RaceBalance.MeanTime(mine):0.00} ({mine.Sum(r => r.PutBacks[0])})");
+            });
+            Console.WriteLine($"| {VehicleCatalog.All[v].Name} | {string.Join(" | ", cells)} |");
+        }
+    }
+
+    internal static float Top(int vehicle, float power) => MathF.Min(TopCap, power * VehicleCatalog.All[vehicle].Stats.WheelRadius * MathF.PI / 180f + TopMargin);
 
     private static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
 }

@@ -22,7 +22,7 @@ public static class VehicleCatalog
             Palette: Paint(0x5E7D3A, 0x3A4F22, 0xE8C547, Chrome, 0xE8582E))
         {
             Shape = BodyShapes.Jeep, Wheels = WheelLooks.Trail, PitchDamping = 2.5f, TyreGrip = 1.5f, RotateForce = 140f, FuelCapacity = 40f,
-        }, new UpgradeSteps(Engine: 120f, Speed: 1.5f, Rotate: 20f, Fuel: 10f)),
+        }, new UpgradeSteps(Engine: 90f, Speed: 0.8f, Rotate: 20f, Fuel: 10f)),
 
         // Light and lively: soft long-travel springs, quick to pick up speed, but its light rear spins on steep climbs.
         new("Dune Buggy", new VehicleStats(
@@ -32,7 +32,7 @@ public static class VehicleCatalog
             Palette: Paint(0xF2B705, 0xA87A00, 0x1E1E24, Rgba.FromHex(0x2E2E33), 0x2E86DE) with { Trim = Rgba.FromHex(0xC0392B) })
         {
             Shape = BodyShapes.Buggy, Wheels = WheelLooks.Knobby, PitchDamping = 3f, TyreGrip = 1.4f, RotateForce = 160f, FuelCapacity = 25f,
-        }, new UpgradeSteps(Engine: 130f, Speed: 1.3f, Rotate: 25f, Fuel: 6f)),
+        }, new UpgradeSteps(Engine: 90f, Speed: 0.8f, Rotate: 25f, Fuel: 6f)),
 
         // A long wheelbase that rides the bumps flat; heavy, so it needs its big torque to get going.
         new("Ranch Pickup", new VehicleStats(
@@ -42,7 +42,7 @@ public static class VehicleCatalog
             Palette: Paint(0x2F6FB5, 0x1B3F6B, 0xF4F4F4, Rgba.FromHex(0xDADDE2), 0xF2B705))
         {
             Shape = BodyShapes.Pickup, Wheels = WheelLooks.Steel, PitchDamping = 3.5f, TyreGrip = 1.4f, RotateForce = 130f, FuelCapacity = 60f,
-        }, new UpgradeSteps(Engine: 120f, Speed: 1f, Rotate: 18f, Fuel: 12f)),
+        }, new UpgradeSteps(Engine: 60f, Speed: 0.8f, Rotate: 18f, Fuel: 12f)),
 
         // Low, stiffly sprung and fast; it carries speed over the hills rather than climbing them.
         new("Gravel Rally", new VehicleStats(
@@ -52,7 +52,7 @@ public static class VehicleCatalog
             Palette: Paint(0xF4F4F4, 0xA9B0B8, 0xD62828, Rgba.FromHex(0xFFC93C), 0xD62828) with { Trim = Rgba.FromHex(0x22262C) })
         {
             Shape = BodyShapes.Rally, Wheels = WheelLooks.Gravel, PitchDamping = 4f, TyreGrip = 1.3f, RotateForce = 170f, FuelCapacity = 45f,
-        }, new UpgradeSteps(Engine: 140f, Speed: 1f, Rotate: 22f, Fuel: 8f)),
+        }, new UpgradeSteps(Engine: 90f, Speed: 0.8f, Rotate: 22f, Fuel: 8f)),
 
         // Tall and heavy with road tyres: slow, steady, and the first to stall on a steep hill.
         new("Courier Van", new VehicleStats(
@@ -62,7 +62,7 @@ public static class VehicleCatalog
             Palette: Paint(0xE07B24, 0x96470E, 0xFFFFFF, Rgba.FromHex(0xB8BEC6), 0x27AE60))
         {
             Shape = BodyShapes.Van, Wheels = WheelLooks.Steel, PitchDamping = 4.5f, TyreGrip = 1.2f, RotateForce = 110f, FuelCapacity = 80f,
-        }, new UpgradeSteps(Engine: 100f, Speed: 0.5f, Rotate: 15f, Fuel: 15f)),
+        }, new UpgradeSteps(Engine: 60f, Speed: 1.1f, Rotate: 15f, Fuel: 15f)),
 
         // The climber: heavy rear wheels with deep lugs and a front weight keep it on steep slopes, at a crawl.
         new("Hill Tractor", new VehicleStats(
@@ -72,7 +72,7 @@ public static class VehicleCatalog
             Palette: Paint(0x2E9E48, 0x1B5E2B, 0xF2D13A, Rgba.FromHex(0xF2D13A), 0xB03A2E))
         {
             Shape = BodyShapes.Tractor, Wheels = WheelLooks.Farm, FrontRadius = 0.46f, PitchDamping = 5f, TyreGrip = 2.4f, RotateForce = 100f, FuelCapacity = 70f,
-        }, new UpgradeSteps(Engine: 70f, Speed: 1f, Rotate: 15f, Fuel: 14f)),
+        }, new UpgradeSteps(Engine: 90f, Speed: 1.2f, Rotate: 15f, Fuel: 14f)),
 
         // Huge heavy tyres carry it over anything and up most slopes; strongly damped so its height does not tip it.
         new("Monster Truck", new VehicleStats(
@@ -82,7 +82,7 @@ public static class VehicleCatalog
             Palette: Paint(0x7B2FBE, 0x43176B, 0x9BE564, Rgba.FromHex(0xB9BEC5), 0xFF8A00) with { Trim = Rgba.FromHex(0x2A2A30) })
         {
             Shape = BodyShapes.Monster, Wheels = WheelLooks.Crusher, PitchDamping = 8f, TyreGrip = 1.7f, RotateForce = 180f, FuelCapacity = 90f,
-        }, new UpgradeSteps(Engine: 60f, Speed: 0.5f, Rotate: 25f, Fuel: 15f)),
+        }, new UpgradeSteps(Engine: 120f, Speed: 0.8f, Rotate: 25f, Fuel: 15f)),
 
         // The fastest on the flat: light, low, stiff road car with slick tyres that give up on steep climbs.
         new("Sport Coupe", new VehicleStats(
@@ -92,7 +92,7 @@ public static class VehicleCatalog
             Palette: Paint(0xC8102E, 0x6E0818, 0xFFFFFF, Rgba.FromHex(0xD9DDE3), 0xFFD23F) with { Trim = Rgba.FromHex(0x1E1E24) })
         {
             Shape = BodyShapes.Coupe, Wheels = WheelLooks.Sport, PitchDamping = 8f, TyreGrip = 1.1f, RotateForce = 150f, FuelCapacity = 50f,
-        }, new UpgradeSteps(Engine: 60f, Speed: 0.3f, Rotate: 20f, Fuel: 8f)),
+        }, new UpgradeSteps(Engine: 30f, Speed: 0.8f, Rotate: 20f, Fuel: 8f)),
     ];
 
     public static int Count => All.Count;
