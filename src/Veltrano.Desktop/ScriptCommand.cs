@@ -26,7 +26,7 @@ internal sealed record ScriptCommand(int Line, long Frame, ScriptCommandKind Kin
         ? string.Create(CultureInfo.InvariantCulture, $"{TimeoutSeconds} s")
         : string.Create(CultureInfo.InvariantCulture, $"{Timeout} frames");
 
-    public bool Waits => Kind is ScriptCommandKind.AwaitClickable or ScriptCommandKind.AwaitScene or ScriptCommandKind.CloseAds;
+    public bool Waits => Kind is ScriptCommandKind.AwaitClickable or ScriptCommandKind.AwaitScene or ScriptCommandKind.CloseAds or ScriptCommandKind.Wait;
 
     public Key Key { get; init; }
 

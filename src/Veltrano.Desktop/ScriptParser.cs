@@ -13,7 +13,7 @@ namespace Veltrano.Desktop;
 /// </summary>
 internal static class ScriptParser
 {
-    private const string Commands = "key, click, pointer, type, screenshot, quit, await, await-scene or close-ads";
+    private const string Commands = "key, click, pointer, type, screenshot, quit, await, await-scene, close-ads or wait";
 
     /// <summary>Frames a waiting command waits at most when its line gives no limit: a minute at 60 fps.</summary>
     public const long DefaultTimeout = 3600;
@@ -86,6 +86,7 @@ internal static class ScriptParser
             "await" => ParseWait(rest, lineNumber, frame, ScriptCommandKind.AwaitClickable, named: true, out problem),
             "await-scene" => ParseWait(rest, lineNumber, frame, ScriptCommandKind.AwaitScene, named: true, out problem),
             "close-ads" => ParseWait(rest, lineNumber, frame, ScriptCommandKind.CloseAds, named: false, out problem),
+            "wait" => ParsePause(rest, lineNumber, frame, out problem),
             _ => Fail(out problem, $"unknown command '{name}' (expected {Commands})"),
         };
         return problem is null ? command! with { Relative = relative } : null;
@@ -108,7 +109,7 @@ internal static class ScriptParser
             var limit = parts[wanted];
             if (limit.EndsWith('s'))
             {
-                if (!double.TryParse(limit[..^1], NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var seconds) || !(seconds > 0 && seconds <= MaxSeconds))
+                if (!TrySeconds(limit, out var seconds))
                     return Fail(out problem, $"bad limit '{limit}' (seconds as a number above 0 and up to {MaxSeconds} followed by s, as in 20s)");
                 command = command with { TimeoutSeconds = seconds };
             }
@@ -119,6 +120,25 @@ internal static class ScriptParser
 
         problem = null;
         return command;
+    }
+
+    /// <summary><c>wait Ns</c>: N seconds of the game's running time, however many frames they take.</summary>
+    private static ScriptCommand? ParsePause(string rest, int lineNumber, long frame, out string? problem)
+    {
+        if (!TrySeconds(rest, out var seconds))
+            return Fail(out problem, $"wait needs seconds as a number above 0 and up to {MaxSeconds} followed by s, as in 3s; found '{rest}'");
+        problem = null;
+        return new ScriptCommand(lineNumber, frame, ScriptCommandKind.Wait) { TimeoutSeconds = seconds };
+    }
+
+    /// <summary>"20s" or "0.5s": a number of seconds above 0 and up to <see cref="MaxSeconds"/>.</summary>
+    private static bool TrySeconds(string text, out double seconds)
+    {
+        seconds = 0;
+        if (!text.EndsWith('s') || !double.TryParse(text[..^1], NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var parsed)) return false;
+        if (!(parsed > 0 && parsed <= MaxSeconds)) return false; // NaN parses, and fails here
+        seconds = parsed;
+        return true;
     }
 
     private static ScriptCommand? ParseKey(string rest, int lineNumber, long frame, out string? problem)

@@ -94,6 +94,7 @@ internal sealed class ScriptPlayer
                 case ScriptCommandKind.AwaitClickable:
                 case ScriptCommandKind.AwaitScene:
                 case ScriptCommandKind.CloseAds:
+                case ScriptCommandKind.Wait:
                     engine.Log.Info(string.Create(CultureInfo.InvariantCulture,
                         $"{Where(command)}: waited {frame - _waitingSince} frames ({engine.Time.RealTime - _waitingSinceSeconds:F2} s)"));
                     _waitingSince = -1;
@@ -129,9 +130,11 @@ internal sealed class ScriptPlayer
         {
             ScriptCommandKind.AwaitClickable => FindClickable(engine, command.Text) is { } target && CanBeClicked(engine, target),
             ScriptCommandKind.AwaitScene => string.Equals(engine.Scenes.ActiveSceneName, command.Text, StringComparison.Ordinal),
+            ScriptCommandKind.Wait => engine.Time.RealTime - _waitingSinceSeconds >= command.TimeoutSeconds - SumSlack,
             _ => !engine.Input.Blocked,
         };
         if (over) return true;
+        if (command.Kind == ScriptCommandKind.Wait) return false;
 
         var timedOut = command.TimeoutSeconds > 0
             ? engine.Time.RealTime - _waitingSinceSeconds >= command.TimeoutSeconds - SumSlack

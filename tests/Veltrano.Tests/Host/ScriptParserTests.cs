@@ -44,6 +44,9 @@ public sealed class ScriptParserTests
     [InlineData("1 await Play 1e3s", "bad limit '1e3s'")]
     [InlineData("1 await-scene Menu NaNs", "bad limit 'NaNs'")]
     [InlineData("1 close-ads 99999999s", "bad limit '99999999s'")]
+    [InlineData("1 wait", "wait needs seconds")]
+    [InlineData("1 wait 30", "wait needs seconds")]
+    [InlineData("1 wait 3s 4s", "wait needs seconds")]
     public void A_bad_line_is_reported_with_file_and_line(string bad, string problem)
     {
         var text = $"# header\n1 key down Left\n{bad}\n";
@@ -114,6 +117,7 @@ public sealed class ScriptParserTests
     [InlineData("await Play 20s", 3600L, 20.0)]
     [InlineData("await-scene Menu 0.5s", 3600L, 0.5)]
     [InlineData("close-ads 15s", 3600L, 15.0)]
+    [InlineData("wait 3s", 0L, 3.0)]
     public void A_wait_limit_is_in_frames_or_in_seconds(string line, long frames, double seconds)
     {
         Assert.True(ScriptParser.TryParse("s", "1 " + line, out var script, out var errors), string.Join("\n", errors));

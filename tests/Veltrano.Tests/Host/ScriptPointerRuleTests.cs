@@ -136,6 +136,22 @@ public sealed class ScriptPointerRuleTests : IDisposable
         Assert.Contains("within 2 s", failure);
     }
 
+    [Theory]
+    [InlineData(1.0 / 60, 182)] // 3 s at 60 frames a second after the first frame
+    [InlineData(0.5, 8)]
+    public void A_pause_lets_its_seconds_of_the_engine_clock_go_by_then_goes_on(double dt, long clickedAt)
+    {
+        var seenAt = -1L;
+
+        var (step, _, _) = Play("2 wait 3s\n+0 click Buy\n", 400, frame =>
+        {
+            if (_clicks.Count > 0 && seenAt < 0) seenAt = frame;
+        }, dt);
+
+        Assert.Equal(ScriptStep.Continue, step);
+        Assert.Equal(clickedAt, seenAt);
+    }
+
     [Fact]
     public void The_ui_dump_gives_each_widgets_rectangle_and_whether_a_card_covers_it()
     {
