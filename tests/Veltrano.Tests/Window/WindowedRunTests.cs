@@ -38,7 +38,7 @@ public sealed partial class WindowedRunTests : IDisposable
         // the figures leave out the first 2 s; the run must last past them for the allocation figure to say anything
         Assert.True(int.Parse(alloc.Groups[3].Value, CultureInfo.InvariantCulture) < int.Parse(alloc.Groups[1].Value, CultureInfo.InvariantCulture) - 30,
             $"fewer than 30 frames came after the warm-up:\n{result.Out}");
-        Assert.Equal(0.0, double.Parse(alloc.Groups[2].Value, CultureInfo.InvariantCulture));
+        Assert.True(double.Parse(alloc.Groups[2].Value, CultureInfo.InvariantCulture) == 0.0, $"the measured frames allocated:\n{result.Out}");
     }
 
     [NeedsDisplayFact]
