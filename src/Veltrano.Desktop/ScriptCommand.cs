@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Veltrano.Engine.Input;
 
@@ -11,10 +12,21 @@ internal sealed record ScriptCommand(int Line, long Frame, ScriptCommandKind Kin
 {
     public bool Relative { get; init; }
 
-    /// <summary>Waiting commands: how many frames to wait at most before the run fails.</summary>
+    /// <summary>Waiting commands: how many frames to wait at most before the run fails (when no seconds are given).</summary>
     public long Timeout { get; init; }
 
-    public bool Waits => Kind is ScriptCommandKind.AwaitClickable or ScriptCommandKind.AwaitScene or ScriptCommandKind.CloseAds;
+    /// <summary>
+    /// Waiting commands given their limit as <c>Ns</c>: how many seconds of the engine's clock to wait at most (the
+    /// frame times it runs, <c>--dt</c> each when given; they go on through pauses and ads). 0 when the limit is in frames.
+    /// </summary>
+    public double TimeoutSeconds { get; init; }
+
+    /// <summary>The limit as the script gave it: "120 frames" or "20 s".</summary>
+    public string LimitText => TimeoutSeconds > 0
+        ? string.Create(CultureInfo.InvariantCulture, $"{TimeoutSeconds} s")
+        : string.Create(CultureInfo.InvariantCulture, $"{Timeout} frames");
+
+    public bool Waits => Kind is ScriptCommandKind.AwaitClickable or ScriptCommandKind.AwaitScene or ScriptCommandKind.CloseAds or ScriptCommandKind.Wait;
 
     public Key Key { get; init; }
 

@@ -19,4 +19,7 @@ internal enum ScriptCommandKind
 
     /// <summary>Close full-screen ads (Escape, once they may be closed) until none holds the input.</summary>
     CloseAds,
+
+    /// <summary>Let a number of seconds of the game's running time go by.</summary>
+    Wait,
 }

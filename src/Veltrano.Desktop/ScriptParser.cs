@@ -13,13 +13,16 @@ namespace Veltrano.Desktop;
 /// </summary>
 internal static class ScriptParser
 {
-    private const string Commands = "key, click, pointer, type, screenshot, quit, await, await-scene or close-ads";
+    private const string Commands = "key, click, pointer, type, screenshot, quit, await, await-scene, close-ads or wait";
 
     /// <summary>Frames a waiting command waits at most when its line gives no limit: a minute at 60 fps.</summary>
     public const long DefaultTimeout = 3600;
 
     /// <summary>The largest frame number, offset or wait a script may give: over a year of frames at 60 fps.</summary>
     public const long MaxFrame = int.MaxValue;
+
+    /// <summary>The longest wait in seconds: the same year and more.</summary>
+    public const double MaxSeconds = MaxFrame / 60;
 
     public static bool TryParse(string fileName, string text, [NotNullWhen(true)] out InputScript? script, out IReadOnlyList<string> errors)
     {
@@ -83,23 +86,59 @@ internal static class ScriptParser
             "await" => ParseWait(rest, lineNumber, frame, ScriptCommandKind.AwaitClickable, named: true, out problem),
             "await-scene" => ParseWait(rest, lineNumber, frame, ScriptCommandKind.AwaitScene, named: true, out problem),
             "close-ads" => ParseWait(rest, lineNumber, frame, ScriptCommandKind.CloseAds, named: false, out problem),
+            "wait" => ParsePause(rest, lineNumber, frame, out problem),
             _ => Fail(out problem, $"unknown command '{name}' (expected {Commands})"),
         };
         return problem is null ? command! with { Relative = relative } : null;
     }
 
-    /// <summary><c>await NAME [FRAMES]</c>, <c>await-scene NAME [FRAMES]</c>, <c>close-ads [FRAMES]</c>.</summary>
+    /// <summary>
+    /// <c>await NAME [LIMIT]</c>, <c>await-scene NAME [LIMIT]</c>, <c>close-ads [LIMIT]</c>, where LIMIT is a number of
+    /// frames or, as <c>20s</c>, of seconds: a limit in seconds holds however fast the frames come (a window may run
+    /// hundreds a second).
+    /// </summary>
     private static ScriptCommand? ParseWait(string rest, int lineNumber, long frame, ScriptCommandKind kind, bool named, out string? problem)
     {
         var parts = Tokens(rest);
         var wanted = named ? 1 : 0;
         if (parts.Count < wanted || parts.Count > wanted + 1)
-            return Fail(out problem, named ? $"needs a name and at most a frame limit, found '{rest}'" : $"takes at most a frame limit, found '{rest}'");
-        var timeout = DefaultTimeout;
-        if (parts.Count > wanted && (!long.TryParse(parts[wanted], NumberStyles.None, CultureInfo.InvariantCulture, out timeout) || timeout < 1 || timeout > MaxFrame))
-            return Fail(out problem, $"bad frame limit '{parts[wanted]}' (a whole number from 1 to {MaxFrame})");
+            return Fail(out problem, named ? $"needs a name and at most a limit, found '{rest}'" : $"takes at most a limit, found '{rest}'");
+        var command = new ScriptCommand(lineNumber, frame, kind) { Text = named ? parts[0] : string.Empty, Timeout = DefaultTimeout };
+        if (parts.Count > wanted)
+        {
+            var limit = parts[wanted];
+            if (limit.EndsWith('s'))
+            {
+                if (!TrySeconds(limit, out var seconds))
+                    return Fail(out problem, $"bad limit '{limit}' (seconds as a number above 0 and up to {MaxSeconds} followed by s, as in 20s)");
+                command = command with { TimeoutSeconds = seconds };
+            }
+            else if (!long.TryParse(limit, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1 || frames > MaxFrame)
+                return Fail(out problem, $"bad limit '{limit}' (frames as a whole number from 1 to {MaxFrame}, or seconds as in 20s)");
+            else command = command with { Timeout = frames };
+        }
+
         problem = null;
-        return new ScriptCommand(lineNumber, frame, kind) { Text = named ? parts[0] : string.Empty, Timeout = timeout };
+        return command;
+    }
+
+    /// <summary><c>wait Ns</c>: N seconds of the game's running time, however many frames they take.</summary>
+    private static ScriptCommand? ParsePause(string rest, int lineNumber, long frame, out string? problem)
+    {
+        if (!TrySeconds(rest, out var seconds))
+            return Fail(out problem, $"wait needs seconds as a number above 0 and up to {MaxSeconds} followed by s, as in 3s; found '{rest}'");
+        problem = null;
+        return new ScriptCommand(lineNumber, frame, ScriptCommandKind.Wait) { TimeoutSeconds = seconds };
+    }
+
+    /// <summary>"20s" or "0.5s": a number of seconds above 0 and up to <see cref="MaxSeconds"/>.</summary>
+    private static bool TrySeconds(string text, out double seconds)
+    {
+        seconds = 0;
+        if (!text.EndsWith('s') || !double.TryParse(text[..^1], NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var parsed)) return false;
+        if (!(parsed > 0 && parsed <= MaxSeconds)) return false; // NaN parses, and fails here
+        seconds = parsed;
+        return true;
     }
 
     private static ScriptCommand? ParseKey(string rest, int lineNumber, long frame, out string? problem)

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Veltrano.Engine.Core;
 using Veltrano.Engine.Input;
 using Veltrano.Engine.Ui;
@@ -18,6 +19,10 @@ internal sealed class ScriptPlayer
     private int _next;
     private long _lastRan;
     private long _waitingSince = -1;
+    private double _waitingSinceSeconds;
+
+    // A sum of frame times is a little off a whole second: 120 frames of 1/60 s add up to just under 2 s.
+    private const double SumSlack = 1e-9;
     private long _escapeSentAt = -1;
     private string _soughtName = string.Empty;
     private IClickable? _foundClickable;
@@ -84,12 +89,14 @@ internal sealed class ScriptPlayer
                         return ScriptStep.Failed;
                     }
 
-                    target.Click();
+                    if (!Click(engine, target, command, frame, out failure)) return ScriptStep.Failed;
                     break;
                 case ScriptCommandKind.AwaitClickable:
                 case ScriptCommandKind.AwaitScene:
                 case ScriptCommandKind.CloseAds:
-                    engine.Log.Info($"{Where(command)}: waited {frame - _waitingSince} frames");
+                case ScriptCommandKind.Wait:
+                    engine.Log.Info(string.Create(CultureInfo.InvariantCulture,
+                        $"{Where(command)}: waited {frame - _waitingSince} frames ({engine.Time.RealTime - _waitingSinceSeconds:F2} s)"));
                     _waitingSince = -1;
                     break;
                 case ScriptCommandKind.Screenshot:
@@ -113,24 +120,34 @@ internal sealed class ScriptPlayer
     private bool WaitIsOver(GameEngine engine, ScriptCommand command, long frame, out string failure)
     {
         failure = string.Empty;
-        if (_waitingSince < 0) _waitingSince = frame;
+        if (_waitingSince < 0)
+        {
+            _waitingSince = frame;
+            _waitingSinceSeconds = engine.Time.RealTime;
+        }
+
         var over = command.Kind switch
         {
-            ScriptCommandKind.AwaitClickable => FindClickable(engine, command.Text) is { } target && (target is not UiSelectable control || control.IsUsable),
+            ScriptCommandKind.AwaitClickable => FindClickable(engine, command.Text) is { } target && CanBeClicked(engine, target),
             ScriptCommandKind.AwaitScene => string.Equals(engine.Scenes.ActiveSceneName, command.Text, StringComparison.Ordinal),
+            ScriptCommandKind.Wait => engine.Time.RealTime - _waitingSinceSeconds >= command.TimeoutSeconds - SumSlack,
             _ => !engine.Input.Blocked,
         };
         if (over) return true;
+        if (command.Kind == ScriptCommandKind.Wait) return false;
 
-        if (frame - _waitingSince >= command.Timeout)
+        var timedOut = command.TimeoutSeconds > 0
+            ? engine.Time.RealTime - _waitingSinceSeconds >= command.TimeoutSeconds - SumSlack
+            : frame - _waitingSince >= command.Timeout;
+        if (timedOut)
         {
             var what = command.Kind switch
             {
-                ScriptCommandKind.AwaitClickable => $"no object named '{command.Text}' could be clicked",
+                ScriptCommandKind.AwaitClickable => WhyNotClickable(engine, command.Text),
                 ScriptCommandKind.AwaitScene => $"scene '{command.Text}' did not become active",
                 _ => "a full-screen ad still holds the input",
             };
-            failure = $"{Where(command)}: {what} within {command.Timeout} frames (scene '{engine.Scenes.ActiveSceneName}' at frame {frame})";
+            failure = $"{Where(command)}: {what} within {command.LimitText} (scene '{engine.Scenes.ActiveSceneName}' at frame {frame})";
             return false;
         }
 
@@ -147,6 +164,55 @@ internal sealed class ScriptPlayer
     }
 
     private string Where(ScriptCommand command) => $"{_script.FileName} line {command.Line}";
+
+    /// <summary>
+    /// Whether a player could click <paramref name="target"/> now: a UI control must be what a pointer at its centre
+    /// reaches (usable, on a drawn canvas, under no card or shade), by the same hit test the pointer goes through.
+    /// A clickable that is no UI element has no place on the screen, and counts when it is interactable.
+    /// </summary>
+    private static bool CanBeClicked(GameEngine engine, IClickable target) => target switch
+    {
+        UiSelectable control => UiSystem.Of(engine).ControlAt(control.ScreenRect.Center) == control,
+        IUiWidget widget => widget.WidgetInteractable,
+        _ => true,
+    };
+
+    private string WhyNotClickable(GameEngine engine, string name)
+    {
+        if (FindClickable(engine, name) is not UiSelectable control) return $"no object named '{name}' could be clicked";
+        if (UiSystem.Of(engine).IsCovered(control, out var cover))
+            return cover is null ? $"'{name}' is on no canvas shown" : $"'{name}' stayed covered by '{cover.SceneObject.Name}'";
+        return $"'{name}' could not be clicked (not interactable)";
+    }
+
+    /// <summary>
+    /// Clicks as a pointer at the centre of a UI control would: whatever the UI's hit test finds there is pressed, which
+    /// is the control itself unless something covers it. A covered control fails the run, naming what covers it, since
+    /// the script meant a click that no player could make.
+    /// </summary>
+    private bool Click(GameEngine engine, IClickable target, ScriptCommand command, long frame, out string failure)
+    {
+        failure = string.Empty;
+        if (target is not UiSelectable control)
+        {
+            target.Click();
+            return true;
+        }
+
+        var ui = UiSystem.Of(engine);
+        var centre = control.ScreenRect.Center;
+        // Whether it is covered is read before the click, whose listeners may close the very card it sits on.
+        var covered = ui.IsCovered(control, out var cover);
+        var pressed = ui.ControlAt(centre);
+        if (pressed is IClickable clickable) clickable.Click();
+        if (!covered) return true;
+
+        var by = cover is null ? "is on no canvas shown" : $"is covered at its centre by '{cover.SceneObject.Name}'";
+        failure = string.Create(CultureInfo.InvariantCulture,
+            $"{Where(command)}: '{command.Text}' {by} ({centre.X:F0}, {centre.Y:F0}) at frame {frame} (scene '{engine.Scenes.ActiveSceneName}'); " +
+            $"a pointer there pressed {(pressed is null ? "nothing" : $"'{pressed.SceneObject.Name}'")}");
+        return false;
+    }
 
     /// <summary>The first enabled clickable component of the first active object so named, in hierarchy order.</summary>
     private IClickable? FindClickable(GameEngine engine, string name)

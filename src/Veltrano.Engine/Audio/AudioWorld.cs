@@ -55,9 +55,12 @@ public sealed class AudioWorld : EngineModule
         {
             _deviceAttached = value;
             if (!value) return;
-            foreach (var source in _sources) source.Clip?.RenderAhead();
+            foreach (var source in _sources) source.Clip?.RenderAhead(ClipWorker);
         }
     }
+
+    /// <summary>What renders clips ahead once a device is attached: the thread pool unless a test puts its own in.</summary>
+    public Action<SoundClip> ClipWorker { get; set; } = SoundClip.ThreadPoolWorker;
 
     /// <summary>Silences all game sound (a full-screen ad, for one). Sources keep playing unheard.</summary>
     public bool Muted { get; set; }

@@ -51,13 +51,21 @@ public sealed class SoundClip
     /// <summary>Length at pitch 1, in seconds.</summary>
     public float Length => (float)SampleCount / SampleRate;
 
-    /// <summary>Renders the samples on a worker, so the first mix finds them ready instead of making them mid-frame.</summary>
-    public void RenderAhead()
+    /// <summary>Hands the clip to the thread pool, which renders it there: the workers a game with a device uses.</summary>
+    public static readonly Action<SoundClip> ThreadPoolWorker =
+        static clip => ThreadPool.UnsafeQueueUserWorkItem(static c => c.RenderOnWorker(), clip, preferLocal: false);
+
+    /// <summary>
+    /// Gives the clip to <paramref name="worker"/> to render, unless it is rendered already, so the first mix finds
+    /// the samples ready instead of making them mid-frame.
+    /// </summary>
+    public void RenderAhead(Action<SoundClip> worker)
     {
-        if (!IsRendered) ThreadPool.UnsafeQueueUserWorkItem(static clip => clip.TryRender(), this, preferLocal: false);
+        if (!IsRendered) worker(this);
     }
 
-    private void TryRender()
+    /// <summary>Renders the samples if nobody has yet: what a worker given the clip runs. Never throws.</summary>
+    public void RenderOnWorker()
     {
         try
         {

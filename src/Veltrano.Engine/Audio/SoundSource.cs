@@ -44,7 +44,7 @@ public sealed class SoundSource : Component
             if (ReferenceEquals(_clip, value)) return;
             Stop();
             _clip = value;
-            if (value is not null && IsActiveAndEnabled && AudioWorld.Of(Engine).DeviceAttached) value.RenderAhead();
+            if (value is not null && IsActiveAndEnabled && AudioWorld.Of(Engine) is { DeviceAttached: true } world) value.RenderAhead(world.ClipWorker);
         }
     }
 
@@ -118,7 +118,7 @@ public sealed class SoundSource : Component
     {
         var world = AudioWorld.Of(Engine);
         world.Add(this);
-        if (world.DeviceAttached) _clip?.RenderAhead();
+        if (world.DeviceAttached) _clip?.RenderAhead(world.ClipWorker);
         // Fields set just after AddComponent on a live object arrive after this call; the world looks again next frame.
         _awaitingAwake = true;
         if (PlayOnAwake) Play();

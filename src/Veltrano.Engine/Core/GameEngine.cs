@@ -19,6 +19,8 @@ public sealed class GameEngine : IDisposable
     private readonly List<EngineModule> _modules = new();
     private readonly List<EngineOperation> _pendingReleases = new();
     private readonly PreparedInstances _prepared = new();
+    private readonly VisitCopies<SceneObject> _rootCopies = new();
+    private readonly VisitCopies<Transform> _childCopies = new();
     private double _accumulator;
 
     public GameEngine(EngineOptions? options = null, PreferenceStore? prefs = null, GameLog? log = null)
@@ -314,36 +316,48 @@ public sealed class GameEngine : IDisposable
         return null;
     }
 
-    private static void CollectTagged(Scene scene, string tag, List<SceneObject> into) =>
+    private void CollectTagged(Scene scene, string tag, List<SceneObject> into) =>
         VisitScene(scene, obj =>
         {
             if (obj.ActiveInHierarchy && string.Equals(obj.Tag, tag, StringComparison.Ordinal)) into.Add(obj);
         });
 
-    // Each level is visited from a copy, so a visit may add or remove objects; the copies are pooled arrays, since
-    // tools (the input script's waits) walk the scene every frame and a frame must not allocate.
-    private static void VisitScene(Scene scene, Action<SceneObject> visit) => VisitEach(scene.RootList, static root => root, visit);
-
-    private static void VisitBelow(SceneObject obj, Action<SceneObject> visit)
+    // Each level is visited from a copy, so a visit may add or remove objects; the copies are this engine's own reused
+    // arrays, since tools (the input script's waits) walk the scene every frame and a frame must not allocate. The
+    // process-wide shared pool did allocate now and then: its arrays go to whichever thread asks first, so whether a
+    // walk found one free depended on what else the process was running.
+    private void VisitScene(Scene scene, Action<SceneObject> visit)
     {
-        if (obj.IsDestroyed) return;
-        visit(obj);
-        if (obj.Transform.ChildList.Count > 0) VisitEach(obj.Transform.ChildList, static child => child.SceneObject, visit);
-    }
-
-    /// <summary>Visits below each of <paramref name="level"/>'s objects, from a pooled copy of the level.</summary>
-    private static void VisitEach<T>(List<T> level, Func<T, SceneObject> objectOf, Action<SceneObject> visit)
-    {
-        var count = level.Count;
-        var copy = System.Buffers.ArrayPool<T>.Shared.Rent(count);
-        level.CopyTo(copy);
+        var roots = scene.RootList;
+        var count = roots.Count;
+        var copy = _rootCopies.Rent(count);
+        roots.CopyTo(copy);
         try
         {
-            for (var i = 0; i < count; i++) VisitBelow(objectOf(copy[i]), visit);
+            for (var i = 0; i < count; i++) VisitBelow(copy[i], visit);
         }
         finally
         {
-            System.Buffers.ArrayPool<T>.Shared.Return(copy, clearArray: true);
+            _rootCopies.Return(copy, count);
+        }
+    }
+
+    private void VisitBelow(SceneObject obj, Action<SceneObject> visit)
+    {
+        if (obj.IsDestroyed) return;
+        visit(obj);
+        var children = obj.Transform.ChildList;
+        var count = children.Count;
+        if (count == 0) return;
+        var copy = _childCopies.Rent(count);
+        children.CopyTo(copy);
+        try
+        {
+            for (var i = 0; i < count; i++) VisitBelow(copy[i].SceneObject, visit);
+        }
+        finally
+        {
+            _childCopies.Return(copy, count);
         }
     }
 

@@ -14,8 +14,11 @@ internal sealed class SystemPing : PingProbe
     public SystemPing(string address) : base(address)
     {
         if (!IPAddress.TryParse(address, out var ip)) return;
-        _ = SendAsync(ip);
+        Sending = SendAsync(ip);
     }
+
+    /// <summary>The ping on its way, ending once it is answered or given up; null when nothing was sent.</summary>
+    internal Task? Sending { get; }
 
     private async Task SendAsync(IPAddress ip)
     {

@@ -128,28 +128,41 @@ internal sealed class UiKeyboardNavigator
         return ra.Y + ra.Height / 2 < rb.Y || (MathF.Abs(ra.Y - rb.Y) < 1f && ra.X < rb.X);
     }
 
-    /// <summary>The closest button ahead in <paramref name="direction"/>, counting sideways distance double.</summary>
+    /// <summary>
+    /// The closest button ahead in <paramref name="direction"/>, counting the sideways gap double: the gap between the
+    /// two rectangles across the direction, nothing when they overlap, so the next row down is reached from a wide
+    /// control before a row further on that happens to line up with its centre. Ties go to the nearer centre.
+    /// </summary>
     private UiSelectable? Nearest(UiSelectable from, Vector2 direction)
     {
-        var origin = from.ScreenRect.Center;
+        var fromRect = from.ScreenRect;
+        var origin = fromRect.Center;
         UiSelectable? best = null;
         var bestScore = float.MaxValue;
+        var bestOffCentre = float.MaxValue;
         for (var i = 0; i < _reachable.Count; i++)
         {
             var c = _reachable[i];
             if (c == from) continue;
-            var offset = c.ScreenRect.Center - origin;
+            var rect = c.ScreenRect;
+            var offset = rect.Center - origin;
             var ahead = Vector2.Dot(offset, direction);
             if (ahead <= 1f) continue;
-            var sideways = MathF.Abs(offset.X * direction.Y - offset.Y * direction.X);
-            var score = ahead + 2f * sideways;
-            if (score < bestScore)
+            var offCentre = MathF.Abs(offset.X * direction.Y - offset.Y * direction.X);
+            var score = ahead + 2f * SidewaysGap(fromRect, rect, direction);
+            if (score < bestScore - 0.5f || (score < bestScore + 0.5f && offCentre < bestOffCentre))
             {
                 bestScore = score;
+                bestOffCentre = offCentre;
                 best = c;
             }
         }
 
         return best;
     }
+
+    /// <summary>How far apart two rectangles are across <paramref name="direction"/> (an axis): 0 when they overlap there.</summary>
+    private static float SidewaysGap(UiRectF a, UiRectF b, Vector2 direction) => direction.Y != 0f
+        ? MathF.Max(0f, MathF.Max(a.X - b.Right, b.X - a.Right))
+        : MathF.Max(0f, MathF.Max(a.Y - b.Bottom, b.Y - a.Bottom));
 }

@@ -142,18 +142,55 @@ public sealed class UiSystem : EngineModule
     /// <summary>The usable control the pointer would reach at <paramref name="point"/>, or null (nothing there, or blocked).</summary>
     public UiSelectable? HitTest(Vector2 point)
     {
+        var top = TopmostAt(point);
+        if (top < 0) return null;
+        var control = ControlOf(_elements[top]);
+        return control is { IsUsable: true } ? control : null;
+    }
+
+    /// <summary>
+    /// <see cref="HitTest"/> on the UI as it stands now, for callers outside the frame's input step (a scripted run
+    /// between frames), which may come after a scene load that the element list has not caught up with yet.
+    /// </summary>
+    public UiSelectable? ControlAt(Vector2 point)
+    {
+        Collect();
+        return HitTest(point);
+    }
+
+    /// <summary>
+    /// Whether a pointer at the centre of <paramref name="element"/> is caught before it reaches it: by an element
+    /// drawn above it that belongs to another control or to none (<paramref name="cover"/>, a card or a shade). A
+    /// label or image of the element's own control does not cover it. An element on no drawn canvas is covered too
+    /// (no pointer reaches it), with no <paramref name="cover"/>.
+    /// </summary>
+    public bool IsCovered(UiElement element, out UiElement? cover)
+    {
+        Collect();
+        cover = null;
+        var index = _elements.IndexOf(element);
+        if (index < 0) return true;
+        var top = TopmostAt(element.ScreenRect.Center);
+        if (top <= index) return false;
+        var own = ControlOf(element);
+        if (own is not null && ControlOf(_elements[top]) == own) return false;
+        cover = _elements[top];
+        return true;
+    }
+
+    /// <summary>The index of the topmost element that catches the pointer at <paramref name="point"/>, or -1.</summary>
+    private int TopmostAt(Vector2 point)
+    {
         // Nothing can move while the elements are tested, so each rectangle is worked out at most once per test,
         // however many buttons hang from it.
         var pass = ++_layoutPass;
         for (var i = _elements.Count - 1; i >= 0; i--)
         {
             var e = _elements[i];
-            if (!e.RaycastTarget || !e.IsActiveAndEnabled || !e.ScreenRectIn(pass).Contains(point)) continue;
-            var control = ControlOf(e);
-            return control is { IsUsable: true } ? control : null;
+            if (e.RaycastTarget && e.IsActiveAndEnabled && e.ScreenRectIn(pass).Contains(point)) return i;
         }
 
-        return null;
+        return -1;
     }
 
     /// <summary>Gives <paramref name="field"/> the keyboard (null takes it away); the field losing it notifies its end-edit listeners.</summary>

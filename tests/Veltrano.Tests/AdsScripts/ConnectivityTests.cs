@@ -83,10 +83,12 @@ public class ConnectivityTests
     public void The_system_ping_refuses_anything_but_a_literal_address()
     {
         using var f = new AdsFixture(withManager: false);
-        var ping = DeviceServices.Of(f.Engine).StartPing("localhost; rm -rf /");
-        Thread.Sleep(50);
+        var ping = Assert.IsType<SystemPing>(DeviceServices.Of(f.Engine).StartPing("localhost; rm -rf /"));
+        Assert.Null(ping.Sending); // nothing went out, so no answer can ever come
         Assert.False(ping.IsDone);
         Assert.Equal(-1, ping.Time);
+        // where a literal address is pinged
+        Assert.NotNull(Assert.IsType<SystemPing>(DeviceServices.Of(f.Engine).StartPing("127.0.0.1")).Sending);
     }
 
     private sealed class CheckerFixture : IDisposable

@@ -69,15 +69,44 @@ public sealed class SoundSourceTests
         var early = Counted("Early");
         var late = Counted("Late");
         using var f = new AudioFixture();
+        var handed = new List<SoundClip>();
+        f.World.ClipWorker = handed.Add;
         f.Play(early, loop: true);
         Assert.False(early.IsRendered);
+        Assert.Empty(handed);
 
         f.World.DeviceAttached = true;
         f.Play(late, loop: true);
 
-        Assert.True(SpinWait.SpinUntil(() => early.IsRendered && late.IsRendered, 5000), "the clips were not made ahead");
+        // Both went to the workers the moment a device was there, and neither was made on the game thread meanwhile.
+        Assert.Equal([early, late], handed);
+        Assert.Equal(0, renders);
+        OnAWorker(handed);
+        Assert.True(early.IsRendered && late.IsRendered, "the clips were not made ahead");
         Assert.All(f.Mix(50, 1000), x => Assert.Equal(0.5f, x, 1e-6));
         Assert.Equal(2, renders);
+    }
+
+    [Fact]
+    public void With_a_device_the_thread_pool_makes_a_clip_ahead()
+    {
+        using var rendered = new ManualResetEventSlim();
+        var renders = 0;
+        var clip = new SoundClip("Pooled", 10, 1000, () =>
+        {
+            Interlocked.Increment(ref renders);
+            rendered.Set();
+            return new float[10];
+        });
+        using var f = new AudioFixture();
+        Assert.Same(SoundClip.ThreadPoolWorker, f.World.ClipWorker);
+        f.World.DeviceAttached = true;
+
+        f.Play(clip);
+
+        rendered.Wait(); // a count of events, not a time: the worker has begun the render
+        Assert.Equal(10, clip.Samples.Length); // waits for the worker's render to be published rather than making another
+        Assert.Equal(1, renders);
     }
 
     [Fact]
@@ -85,13 +114,24 @@ public sealed class SoundSourceTests
     {
         var clip = new SoundClip("Short", 100, 1000, () => new float[99]);
         using var f = new AudioFixture();
+        var handed = new List<SoundClip>();
+        f.World.ClipWorker = handed.Add;
         f.World.DeviceAttached = true;
         f.Play(clip);
 
         // Rendered ahead on a worker, the failure waits for the mixer instead of ending the process there.
-        Assert.True(SpinWait.SpinUntil(() => clip.IsRendered || ClipFailed(clip), 5000));
+        OnAWorker(handed);
+        Assert.True(ClipFailed(clip));
         var e = Assert.Throws<InvalidOperationException>(() => f.Mix(10, 1000));
         Assert.Contains("'Short'", e.Message);
+    }
+
+    /// <summary>Runs what the workers were handed on a thread of its own, to its end.</summary>
+    private static void OnAWorker(List<SoundClip> handed)
+    {
+        var worker = new Thread(() => handed.ForEach(c => c.RenderOnWorker()));
+        worker.Start();
+        worker.Join();
     }
 
     private static bool ClipFailed(SoundClip clip)

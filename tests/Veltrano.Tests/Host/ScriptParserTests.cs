@@ -19,7 +19,7 @@ public sealed class ScriptParserTests
     [InlineData("99999999999999999999 quit", "bad frame number")]
     [InlineData("2147483648 quit", "bad frame number '2147483648' (a whole number from 1 to 2147483647")]
     [InlineData("+9223372036854775807 quit", "bad frame number '+9223372036854775807'")] // once overflowed and ran at once
-    [InlineData("1 await Play 9223372036854775807", "bad frame limit '9223372036854775807'")]
+    [InlineData("1 await Play 9223372036854775807", "bad limit '9223372036854775807'")]
     [InlineData("7", "a command is missing")]
     [InlineData("1 jump", "unknown command 'jump'")]
     [InlineData("1 Quit", "unknown command 'Quit'")]
@@ -35,9 +35,18 @@ public sealed class ScriptParserTests
     [InlineData("+x click Play", "bad frame number '+x'")]
     [InlineData("+-1 click Play", "bad frame number '+-1'")]
     [InlineData("1 await", "needs a name")]
-    [InlineData("1 await Play 0", "bad frame limit '0'")]
+    [InlineData("1 await Play 0", "bad limit '0'")]
     [InlineData("1 await-scene Menu 10 20", "needs a name")]
-    [InlineData("1 close-ads soon", "bad frame limit 'soon'")]
+    [InlineData("1 close-ads soon", "bad limit 'soon'")]
+    [InlineData("1 await Play 0s", "bad limit '0s'")]
+    [InlineData("1 await Play -5s", "bad limit '-5s'")]
+    [InlineData("1 await Play s", "bad limit 's'")]
+    [InlineData("1 await Play 1e3s", "bad limit '1e3s'")]
+    [InlineData("1 await-scene Menu NaNs", "bad limit 'NaNs'")]
+    [InlineData("1 close-ads 99999999s", "bad limit '99999999s'")]
+    [InlineData("1 wait", "wait needs seconds")]
+    [InlineData("1 wait 30", "wait needs seconds")]
+    [InlineData("1 wait 3s 4s", "wait needs seconds")]
     public void A_bad_line_is_reported_with_file_and_line(string bad, string problem)
     {
         var text = $"# header\n1 key down Left\n{bad}\n";
@@ -100,6 +109,22 @@ public sealed class ScriptParserTests
                 new ScriptCommand(11, 20, ScriptCommandKind.Quit),
             ],
             script.Commands);
+    }
+
+    [Theory]
+    [InlineData("await Play", 3600L, 0.0)]
+    [InlineData("await Play 120", 120L, 0.0)]
+    [InlineData("await Play 20s", 3600L, 20.0)]
+    [InlineData("await-scene Menu 0.5s", 3600L, 0.5)]
+    [InlineData("close-ads 15s", 3600L, 15.0)]
+    [InlineData("wait 3s", 0L, 3.0)]
+    public void A_wait_limit_is_in_frames_or_in_seconds(string line, long frames, double seconds)
+    {
+        Assert.True(ScriptParser.TryParse("s", "1 " + line, out var script, out var errors), string.Join("\n", errors));
+
+        var wait = Assert.Single(script.Commands);
+        Assert.Equal(frames, wait.Timeout);
+        Assert.Equal(seconds, wait.TimeoutSeconds);
     }
 
     [Fact]

@@ -16,12 +16,21 @@ public sealed class StopSignalTests : IDisposable
         if (OperatingSystem.IsWindows()) return; // no kill(1) to send the signal with
 
         var prefs = _run.Path("prefs.json");
-        var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
+        // A test run started in the background (a CI script's job, `cmd &`) has Ctrl+C ignored, and a child inherits
+        // that: the game then rightly never sees the INT sent to it. The signal is given back its default first.
+        var info = new ProcessStartInfo(OperatingSystem.IsLinux() ? "env" : dotnet)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        if (OperatingSystem.IsLinux())
+        {
+            info.ArgumentList.Add("--default-signal=INT");
+            info.ArgumentList.Add(dotnet);
+        }
+
         foreach (var arg in new[] { Path.Combine(AppContext.BaseDirectory, "Veltrano.dll"), "--headless", "--stats", "--data-dir", _run.DataDir, "--prefs-json", prefs })
             info.ArgumentList.Add(arg);
 

@@ -149,4 +149,23 @@ public sealed class SettingsMenuTests
         f.Press(Key.Enter);
         Assert.False(f.Card.ActiveSelf);
     }
+
+    /// <summary>Down from the top walks every row in turn, with or without the developer-code box under the choices.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // the box lines up with the options' centre, and once drew the focus past both choice rows
+    public void Down_walks_the_card_row_by_row(bool developerCodes)
+    {
+        using var f = new SettingsFixture(developerCodes);
+        f.Open();
+        var visited = new List<string>();
+        for (var i = 0; i < 9; i++)
+        {
+            f.Press(Key.Down);
+            if (visited.Count == 0 || visited[^1] != f.Ui.KeyboardFocus!.SceneObject.Name) visited.Add(f.Ui.KeyboardFocus!.SceneObject.Name);
+        }
+
+        string[] rows = ["EngineVolumeSlider", "MusicVolumeSlider", "ShowDistanceToggle", "CoinAudioToggle", "Resolution720PButton", "QualityMediumButton"];
+        Assert.Equal([.. rows, .. developerCodes ? ["CheatBox"] : Array.Empty<string>(), "CloseSettingButton"], visited);
+    }
 }

@@ -113,7 +113,12 @@ public sealed class SqlitePreferenceBackingTests : IDisposable
     [Fact]
     public void A_write_lock_held_by_another_program_costs_a_set_milliseconds_not_seconds_and_the_write_lands_later()
     {
-        using var store = Open();
+        var backing = SqlitePreferenceBacking.OpenOrRecover(_dir.Path, _dir.Log);
+        using var store = new PreferenceStore(backing);
+        // How long a commit may wait for a lock, as SQLite itself holds it for the connection the store commits on: a
+        // set under another program's lock then costs at most that, however busy the machine is.
+        Assert.Equal(SqlitePreferenceBacking.LockWaitMilliseconds, LockWaitOf(backing));
+        Assert.True(SqlitePreferenceBacking.LockWaitMilliseconds <= 20, "a set may wait tens of milliseconds for a lock, not more");
         store.SetInt("Coins", 100);
         using (var other = new SqliteConnection($"Data Source={_dir.PrefsFile};Pooling=False"))
         {
@@ -124,11 +129,8 @@ public sealed class SqlitePreferenceBackingTests : IDisposable
                 hold.ExecuteNonQuery();
             }
 
-            var clock = System.Diagnostics.Stopwatch.StartNew();
-            store.SetInt("Coins", 150); // a coin picked up mid-race
-            clock.Stop();
+            store.SetInt("Coins", 150); // a coin picked up mid-race; it gives up on the lock, which is still held
 
-            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(1), $"the set waited {clock.Elapsed.TotalMilliseconds:F0} ms for the lock");
             Assert.Equal("another program is holding the save file locked", store.SaveProblem);
             Assert.Equal(150, store.GetInt("Coins"));
             Assert.False(store.SavePending());
@@ -138,6 +140,17 @@ public sealed class SqlitePreferenceBackingTests : IDisposable
         store.Dispose();
         using var reopened = Open();
         Assert.Equal(150, reopened.GetInt("Coins"));
+    }
+
+    /// <summary>The busy timeout SQLite applies to the backing's own connection, in milliseconds.</summary>
+    private static long LockWaitOf(SqlitePreferenceBacking backing)
+    {
+        var field = typeof(SqlitePreferenceBacking).GetFields(System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)
+            .Single(f => f.FieldType == typeof(SqliteConnection));
+        var connection = (SqliteConnection)field.GetValue(backing)!;
+        using var pragma = connection.CreateCommand();
+        pragma.CommandText = "PRAGMA busy_timeout";
+        return (long)pragma.ExecuteScalar()!;
     }
 
     private PreferenceStore Open() => new(SqlitePreferenceBacking.OpenOrRecover(_dir.Path, _dir.Log));

@@ -13,10 +13,12 @@ public sealed partial class WindowedRunTests : IDisposable
     public async Task A_windowed_run_saves_a_screenshot_of_the_window_size_showing_the_frame_and_allocates_nothing_per_frame()
     {
         var shot = _run.Path(Path.Combine("shots", "boot.png"));
-        var script = _run.WriteFile("shot.txt", $"30 screenshot {shot}\n");
+        // The run lasts past the stats' warm-up (2 s from the first frame and 60 frames) however fast the frames come:
+        // the pause starts after frame 60 and counts the same frame times, so the frames after it are measured ones.
+        var script = _run.WriteFile("shot.txt", $"30 screenshot {shot}\n61 wait 3s\n+30 quit\n");
 
         var result = await GameProcess.RunAsync(
-            ["--scene", "Boot", "--frames", "600", "--script", script, "--data-dir", _run.DataDir, "--stats"],
+            ["--scene", "Boot", "--script", script, "--data-dir", _run.DataDir, "--stats"],
             new Dictionary<string, string?> { ["VELTRANO_OVERLAY"] = "1", ["VELTRANO_VSYNC"] = "0" });
 
         Assert.True(result.Code == 0, $"exit {result.Code}\n{result.Out}\n{result.Err}");
@@ -34,8 +36,9 @@ public sealed partial class WindowedRunTests : IDisposable
         var alloc = AllocPerFrame().Match(result.Out);
         Assert.True(alloc.Success, result.Out);
         // the figures leave out the first 2 s; the run must last past them for the allocation figure to say anything
-        Assert.True(int.Parse(alloc.Groups[2].Value, CultureInfo.InvariantCulture) < 600, $"every frame fell in the warm-up:\n{result.Out}");
-        Assert.Equal(0.0, double.Parse(alloc.Groups[1].Value, CultureInfo.InvariantCulture));
+        Assert.True(int.Parse(alloc.Groups[3].Value, CultureInfo.InvariantCulture) < int.Parse(alloc.Groups[1].Value, CultureInfo.InvariantCulture) - 30,
+            $"fewer than 30 frames came after the warm-up:\n{result.Out}");
+        Assert.True(double.Parse(alloc.Groups[2].Value, CultureInfo.InvariantCulture) == 0.0, $"the measured frames allocated:\n{result.Out}");
     }
 
     [NeedsDisplayFact]
@@ -97,7 +100,7 @@ public sealed partial class WindowedRunTests : IDisposable
         Assert.Equal("", result.Err);
     }
 
-    [GeneratedRegex(@"alloc_bytes_per_frame=([0-9.]+) warmup_frames=([0-9]+)")]
+    [GeneratedRegex(@"stats frames=([0-9]+) .*alloc_bytes_per_frame=([0-9.]+) warmup_frames=([0-9]+)")]
     private static partial Regex AllocPerFrame();
 
     public void Dispose() => _run.Dispose();
