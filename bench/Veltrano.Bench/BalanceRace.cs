@@ -4,7 +4,9 @@ using Veltrano.Engine.Input;
 using Veltrano.Engine.Logging;
 using Veltrano.Game;
 using Veltrano.Game.All_Hurdle;
+using Veltrano.Game.Content.Art;
 using Veltrano.Game.Content.Levels;
+using Veltrano.Game.Content.TrackObjects;
 using Veltrano.Game.Content.Vehicles;
 using Veltrano.Game.Core;
 using Veltrano.Game.Gameplay;
@@ -24,7 +26,10 @@ internal readonly record struct BalanceSetup(string Scene, int Seed, int Vehicle
 
     public float SpeedStep { get; init; }
 
-    /// <summary>How far before each crate stack and parked car the player jumps, in metres; 0 for the gas alone.</summary>
+    /// <summary>
+    /// How long before reaching each crate stack the player jumps, in seconds at the car's speed of the moment (a
+    /// player times a jump by eye, so a time suits every speed); 0 for the gas alone.
+    /// </summary>
     public float JumpLead { get; init; }
 }
 
@@ -84,6 +89,7 @@ internal static class BalanceRace
         var progressAt = new double[3];
         Array.Fill(farthest, float.NegativeInfinity);
         var jumpsAt = JumpPoints(engine, setup);
+        var nose = VehicleCatalog.All[setup.Vehicle].Stats.BodyLength / 2f;
         var nextJump = 0;
         var jumpHeld = false;
         while (engine.Time.GameTime < Limit && manager.youWinMenu is not { ActiveSelf: true })
@@ -93,11 +99,17 @@ internal static class BalanceRace
                 engine.Input.SetKey(InputSource.Script, Key.Space, false);
                 jumpHeld = false;
             }
-            else if (green is not null && nextJump < jumpsAt.Length && start.playerCar!.Transform.Position.X >= jumpsAt[nextJump])
+            else if (green is not null && nextJump < jumpsAt.Length && JumpDue(start.playerCar!, nose, jumpsAt[nextJump], setup.JumpLead))
             {
-                engine.Input.SetKey(InputSource.Script, Key.Space, true);
-                jumpHeld = true;
-                nextJump++;
+                // A player presses once the car is on its wheels and the button has come back; past the stack's
+                // face it is too late, and that stack goes unjumped.
+                if (start.playerCar!.Transform.Position.X + nose > jumpsAt[nextJump]) nextJump++;
+                else if (start.playerCar.IsJump && manager.Jump is not { Enabled: false })
+                {
+                    engine.Input.SetKey(InputSource.Script, Key.Space, true);
+                    jumpHeld = true;
+                    nextJump++;
+                }
             }
 
             engine.Tick(Dt);
@@ -143,15 +155,22 @@ internal static class BalanceRace
         return new BalanceResult(setup, drawn, PlayerPlace(), finish, ended, card, timesUp, counts, coins, faults);
     }
 
-    /// <summary>Where the player jumps: <see cref="BalanceSetup.JumpLead"/> before each crate stack and parked car of the level drawn.</summary>
+    /// <summary>
+    /// The near faces of the crate stacks of the level drawn, which the player jumps. A parked car is left out: it is
+    /// a trigger the car drives straight through at no cost, so a jump over it could only lose time.
+    /// </summary>
     private static float[] JumpPoints(GameEngine engine, BalanceSetup setup)
     {
         if (setup.JumpLead <= 0f) return [];
         var level = engine.FindByName("Active_Level")!.GetComponent<Active_Level>()!.Level;
         var plan = RaceCourses.All.First(c => c.SceneName == setup.Scene).Levels[level].Plan;
-        return plan.Objects.Where(o => o.Kind is TrackObjectKind.Crates or TrackObjectKind.ShakingCrates or TrackObjectKind.ParkedCar)
-            .Select(o => o.X - setup.JumpLead).Order().ToArray();
+        return plan.Objects.Where(o => o.Kind is TrackObjectKind.Crates or TrackObjectKind.ShakingCrates)
+            .Select(o => o.X - o.Columns * (CrateArt.Size + CrateBuild.Gap) / 2f).Order().ToArray();
     }
+
+    /// <summary>Whether the car's nose, at its speed of the moment, is <paramref name="lead"/> seconds or less from <paramref name="face"/>.</summary>
+    private static bool JumpDue(CarController car, float nose, float face, float lead) =>
+        car.Transform.Position.X + nose + MathF.Max(car.speed, 0f) * lead >= face;
 
     /// <summary>Keeps each car's farthest x and when it last moved on, until it is ranked.</summary>
     private static void Watch(StartPoint start, double now, float[] farthest, double[] progressAt)

@@ -11,8 +11,8 @@ namespace Veltrano.Bench;
 /// course's wins (the difficulty curve). <c>--order</c>: only the vehicle order, the mean finish time over the
 /// ladder of each vehicle against every cheaper one. <c>--sticking [--seeds N]</c>: every vehicle as the player (level 0
 /// and top) and fixed as each rival in turn, seeds 1 to 24 by default, listing every car put back twice within 20 m and
-/// every car stuck when its race ended. <c>--skill</c>: one layout of each track driven with the gas alone and with a
-/// jump before each crate stack and parked car.
+/// every car stuck when its race ended. <c>--skill</c>: every layout of each track driven with the gas alone and with a
+/// jump a set time before each crate stack.
 /// </summary>
 public static class RaceBalance
 {
@@ -110,14 +110,14 @@ public static class RaceBalance
         }
     }
 
-    /// <summary><c>--trace --scene S --seed N --vehicle V [--top] [--first V] [--second V]</c>: one race, its log and the cars' way.</summary>
+    /// <summary><c>--trace --scene S --seed N --vehicle V [--top] [--first V] [--second V] [--jump SECONDS]</c>: one race, its log and the cars' way.</summary>
     private static void Trace(string[] args)
     {
         var setup = new BalanceSetup(BenchOptions.Text(args, "--scene", "Level0"), BenchOptions.Number(args, "--seed", 1),
             BenchOptions.Number(args, "--vehicle", 0, allowZero: true), args.Contains("--top"),
             BenchOptions.Number(args, "--first", -1, allowZero: true), BenchOptions.Number(args, "--second", -1, allowZero: true))
         {
-            Power = BenchOptions.Number(args, "--power", 0), JumpLead = BenchOptions.Number(args, "--jump", 0),
+            Power = BenchOptions.Number(args, "--power", 0), JumpLead = float.Parse(BenchOptions.Text(args, "--jump", "0"), CultureInfo.InvariantCulture),
         };
         var r = BalanceRace.Run(setup, echo: true);
         var plan = RaceCourses.All.First(c => c.SceneName == setup.Scene).Levels[r.Level].Plan;

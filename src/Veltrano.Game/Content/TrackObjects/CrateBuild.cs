@@ -11,18 +11,20 @@ namespace Veltrano.Game.Content.TrackObjects;
 
 /// <summary>
 /// Builds stacks of breakable crates: loose one-metre bodies on the "Props" layer, which car bodies and wheels knock
-/// about and the cars' coin triggers pass by. A crate weighs <see cref="Mass"/> and slides easily: at 8 kg on a grippy
-/// face, a light computer car that met a stack below bursting speed pushed it uphill until it stalled for good, so
-/// crates are light and slippery enough that every car shoves through or tips them aside. Whether a crate cracks or
-/// bursts is the impact speed's business, not its weight's.
+/// about and the cars' coin triggers pass by. A crate weighs <see cref="Mass"/>: heavy enough that driving into a stack
+/// costs a car a share of its speed a player sees (the starter at 22 m/s on the flat drops to 11 m/s), which a jump
+/// half a second before the stack saves in part; at 3 kg the car burst through at no cost, so a jump could only lose
+/// time. The crates are nearly frictionless all the same: a slow computer car that meets a stack below bursting speed
+/// must shove it aside, and heavy crates with grip (8 kg on a grippy face before; 10 kg at 0.3 on the day track's
+/// first layout) were pushed uphill until the car stalled and was put back again and again. Whether a crate cracks or bursts is the impact speed's business, not its weight's.
 /// </summary>
 public static class CrateBuild
 {
     public const string StackName = "CrateStack";
     public const string SoundsSuffix = "_Sounds";
 
-    public const float Mass = 3f;
-    public const float Friction = 0.3f;
+    public const float Mass = 10f;
+    public const float Friction = 0.05f;
     public const float Bounciness = 0.05f;
 
     /// <summary>Space left between neighbouring crates, so none starts wedged into another or into the ground.</summary>
