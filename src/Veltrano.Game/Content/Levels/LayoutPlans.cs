@@ -66,7 +66,8 @@ public static class LayoutPlans
         ],
         [new FuelDrop(140f, 1.3f), new FuelDrop(290f, 1.3f), new FuelDrop(430f, 1.3f)],
         [
-            TrackObjectDrop.Crates(75f, columns: 3, rows: 2),
+            // No stack here: the ground climbs for some 60 m past it, and a car too slow to burst one shoved it up there.
+            TrackObjectDrop.At(75f, TrackObjectKind.Bubble),
             TrackObjectDrop.SpeedBubble(110f, topSpeed: 30),
             TrackObjectDrop.At(175f, TrackObjectKind.Bubble),
             TrackObjectDrop.At(210f, TrackObjectKind.ParkedCar),
