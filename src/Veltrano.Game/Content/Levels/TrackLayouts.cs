@@ -15,7 +15,7 @@ public static class TrackLayouts
         new(600, LayoutPlans.Second) { Rivals = DayRivals },
         new(750, LayoutPlans.First) { Rivals = DayRivals },
         Level(new("Level_3", 680, [new(2.0f, 50f), new(1.0f, 24f, 1.2f), new(3.5f, 210f, 0.4f)], 0.3f, 53,
-            [200f, 430f], "CSBPRK", 55f, 95f, 3), DayRivals),
+            [200f, 470f], "CSBPRK", 55f, 95f, 3), DayRivals),
     ];
 
     public static readonly IReadOnlyList<LevelPlan> Night =
