@@ -25,7 +25,6 @@ public static class RaceBalance
         else if (args.Contains("--trace")) Trace(args);
         else if (args.Contains("--sticking")) Sticking(BenchOptions.Number(args, "--seeds", 24));
         else if (args.Contains("--skill")) SkillRuns.Run(args);
-        else if (args.Contains("--tune")) VehicleTuner.Run(args);
         else if (args.Contains("--find-order")) VehicleOrder.Run(args);
         else if (args.Contains("--order")) Order(BenchOptions.Number(args, "--seeds", 12), args.Contains("--top"), BenchOptions.Number(args, "--seed-from", 1));
         else Figures(BenchOptions.Number(args, "--seeds", 12), BenchOptions.Number(args, "--vehicle", -1, allowZero: true));

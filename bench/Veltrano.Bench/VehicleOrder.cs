@@ -6,8 +6,8 @@ namespace Veltrano.Bench;
 
 /// <summary>
 /// Finds figures that put the vehicles in price order: each vehicle's mean finish time over the ladder (seeds 1-N, gas
-/// held from the green) at least 1 % below the vehicle before it. <c>--level0</c> tries each vehicle's race power at a
-/// range of shares of the catalogue's (the top speed following it as <see cref="VehicleTuner"/> sets it); <c>--top</c>
+/// held from the green) at least 1 % below the vehicle before it. By default it tries each vehicle's race power at a
+/// range of shares of the catalogue's (<c>--shares</c>), the top speed following it (<see cref="Top"/>); <c>--top</c>
 /// tries, at the top levels, each pair of engine and speed steps. Going up the price list it keeps, for each vehicle,
 /// the slowest candidate that is still fast enough, which leaves the most room for the dearer ones. It prints the chain
 /// and the catalogue values to write; the race is chaotic, so the values are printed exactly.
@@ -15,6 +15,12 @@ namespace Veltrano.Bench;
 internal static class VehicleOrder
 {
     private const double Share = 0.99;
+
+    /// <summary>The highest top speed given at level 0 (m/s): faster, cars leave the crests and land on their roofs.</summary>
+    private const float TopCap = 31f;
+
+    /// <summary>How far the top speed stands over the speed the driven wheel spins to on the flat, as the starter's does.</summary>
+    private const float TopMargin = 3f;
 
     public static void Run(string[] args)
     {
@@ -65,7 +71,7 @@ internal static class VehicleOrder
             foreach (var share in v == 0 ? [1f] : shares)
             {
                 var power = v == 0 ? own.MotorPower : own.MotorPower * share;
-                var topSpeed = v == 0 ? own.MaxSpeed : VehicleTuner.Top(v, power);
+                var topSpeed = v == 0 ? own.MaxSpeed : Top(v, power);
                 list.Add(new(v, false, power, topSpeed, 0f, 0f, Invariant($"power {power.ToString("R", CultureInfo.InvariantCulture)} top {topSpeed.ToString("R", CultureInfo.InvariantCulture)}")));
             }
         }
@@ -84,6 +90,10 @@ internal static class VehicleOrder
                 list.Add(new(v, true, 0f, 0f, e, s, Invariant($"engine {e} speed {s}")));
         return list;
     }
+
+    /// <summary>The top speed that goes with a race power: the wheel's speed on the flat and a margin, at most <see cref="TopCap"/>.</summary>
+    private static float Top(int vehicle, float power) =>
+        MathF.Min(TopCap, power * VehicleCatalog.All[vehicle].Stats.WheelRadius * MathF.PI / 180f + TopMargin);
 
     private static float[] Floats(string list) => list.Split(',').Select(t => float.Parse(t, CultureInfo.InvariantCulture)).ToArray();
 
