@@ -194,7 +194,7 @@ internal static class BalanceRace
         ReadOnlySpan<CarController?> cars = [start.playerCar, start.CarController1, start.CarController2];
         for (var i = 0; i < 3; i++)
         {
-            if (cars[i] is not { } car || Finished(car)) continue;
+            if (cars[i] is not { } car || Rank_Count.instance?.HasArrived(i) == true) continue;
             if (now - progressAt[i] >= StuckSeconds)
                 faults.Add(string.Create(CultureInfo.InvariantCulture, $"{Name(i)} stuck at {car.Transform.Position.X:0} m"));
         }
@@ -209,19 +209,6 @@ internal static class BalanceRace
             }
 
         return faults.ToArray();
-    }
-
-    /// <summary>A car whose coin trigger has crossed the finish line (ranked cars lose it).</summary>
-    private static bool Finished(CarController car)
-    {
-        var body = car.Transform;
-        for (var i = 0; i < body.ChildCount; i++)
-        {
-            var child = body.GetChild(i).SceneObject;
-            if (child.Tag.StartsWith("CoinTrigger", StringComparison.Ordinal)) return !child.ActiveSelf;
-        }
-
-        return false;
     }
 
     private static void Note(string message, List<(int Car, float X)> putBacks)
@@ -251,6 +238,6 @@ internal static class BalanceRace
     private static string Name(int car) => car switch { 0 => "player", 1 => "first rival", _ => "second rival" };
 
     /// <summary>The player's row of the results, from 1; 0 while the player has not been ranked.</summary>
-    private static int PlayerPlace() =>
+    internal static int PlayerPlace() =>
         Array.FindIndex(LevelComplete_Controller.instance?.playerName ?? [], row => row.Text == Rank_Count.PlayerName) + 1;
 }

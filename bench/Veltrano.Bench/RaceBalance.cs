@@ -37,10 +37,7 @@ public static class RaceBalance
     /// <summary>How many races run at once, each in a worker process (<c>--workers N</c>; every core but one by default).</summary>
     internal static int Workers = Math.Max(1, Environment.ProcessorCount - 1);
 
-    internal static BalanceResult[] RunAll(IReadOnlyList<BalanceSetup> setups)
-    {
-        return BalanceWorkers.Run(setups, Workers);
-    }
+    internal static BalanceResult[] RunAll(IReadOnlyList<BalanceSetup> setups) => BalanceWorkers.Run(setups, Workers);
 
     private static void Figures(int seeds, int only)
     {

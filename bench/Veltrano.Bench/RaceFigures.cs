@@ -85,7 +85,7 @@ public static class RaceFigures
         }
 
         var card = manager.youWinMenu is { ActiveSelf: true };
-        var place = PlayerPlace();
+        var place = BalanceRace.PlayerPlace();
         var resets = StartPoint.instance?.playerCar?.GetComponent<CarRecovery>()?.Recoveries ?? 0;
         var label = $"{level.Level + 1} ({level.LevelDistance[level.Level]} m)";
         return (label, place, finish, card, resets);
@@ -113,7 +113,7 @@ public static class RaceFigures
             var level = Active_LevelOf(engine);
             while (engine.Time.GameTime - started < CardLimit && manager.youWinMenu is not { ActiveSelf: true }) engine.Tick(Dt);
             var card = manager.youWinMenu is { ActiveSelf: true };
-            var place = PlayerPlace();
+            var place = BalanceRace.PlayerPlace();
             var start = StartPoint.instance!;
             var resets = string.Join(", ", new[] { start.playerCar, start.CarController1, start.CarController2 }
                 .Select(c => c?.GetComponent<CarRecovery>()?.Recoveries ?? 0));
@@ -122,9 +122,6 @@ public static class RaceFigures
         }
     }
 
-    /// <summary>The player's row of the results, from 1; 0 while the player has not been ranked.</summary>
-    private static int PlayerPlace() =>
-        Array.FindIndex(LevelComplete_Controller.instance?.playerName ?? [], row => row.Text == Rank_Count.PlayerName) + 1;
 
     private static Active_Level Active_LevelOf(GameEngine engine) => engine.FindByName("Active_Level")!.GetComponent<Active_Level>()!;
 

@@ -162,10 +162,6 @@ public static class LayoutRecipes
     }
 
     /// <summary>
-    /// Near <paramref name="near"/>, of the spots level enough to stand a stack on and with level ground for
-    /// <see cref="CrateRunOn"/> metres past it, the nearest; null if there is none.
-    /// </summary>
-    /// <summary>
     /// The objects of a layout drawn by hand, with each crate stack moved to a fair place for crates near where it
     /// was drawn (clear of the coin rows), or a plain bubble standing in for it where there is none: a stack drawn
     /// at the foot of a climb is shoved up it by a car too slow to burst it, and both stall there.
@@ -194,6 +190,10 @@ public static class LayoutRecipes
         return fair;
     }
 
+    /// <summary>
+    /// Near <paramref name="near"/>, of the spots level enough to stand a stack on and with level ground for
+    /// <see cref="CrateRunOn"/> metres past it, the nearest; null if there is none.
+    /// </summary>
     private static float? CrateSpot(TrackProfile profile, float near) => CrateSpot(profile, near, 2f * ObjectSearch, StandingSlope, CrateRunOnRise);
 
     /// <summary>
